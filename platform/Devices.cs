@@ -1,0 +1,20 @@
+namespace Glimmerlink.Platform;
+
+/// <summary>Everything outside the game that a host hands to a <see cref="World"/>. The defaults are inert.</summary>
+public sealed record Devices
+{
+    public required string ContentFolder { get; init; }
+    public required string DataFolder { get; init; }
+    public required ILogSink Log { get; init; }
+    public required TimeProvider WallClock { get; init; }
+    public required int Seed { get; init; }
+
+    /// <summary>Used in place of the content folder's settings file when given.</summary>
+    public Settings? Settings { get; init; }
+
+    public IDeviceInfo Info { get; init; } = new DeviceInfo();
+    public IAudioOutput Audio { get; init; } = NoDevice.Instance;
+    public IHaptics Haptics { get; init; } = NoDevice.Instance;
+    public IBrowser Browser { get; init; } = NoDevice.Instance;
+    public IWebClient Web { get; init; } = new HttpWebClient();
+}

@@ -1,0 +1,10 @@
+namespace Glimmerlink.Platform;
+
+/// <summary>Anything that is drawn in a colour, in the world or in the interface.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Adds its light to what lies behind instead of covering it.</summary>
+    public bool IsAdditive { get; set; }
+}

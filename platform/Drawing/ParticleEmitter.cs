@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+
+namespace Glimmerlink.Platform;
+
+/// <summary>A range from which each particle draws its own value.</summary>
+public readonly record struct Between(float Min, float Max)
+{
+    public float Draw(RandomSource random) => random.Range(Min, Max);
+}
+
+/// <summary>On the object of an emitter: told when its particles reach one of its collision planes.</summary>
+public interface IParticleListener
+{
+    /// <param name="points">Where they hit in this frame, in the world. The list is reused.</param>
+    void OnParticlesHit(SceneObject other, IReadOnlyList<Vector3> points);
+}
+
+/// <summary>Small short-lived sprites, simulated in the object's own space. It starts over whenever it is enabled.</summary>
+public sealed class ParticleEmitter : View
+{
+    private readonly List<Particle> particles = [];
+    private readonly List<Vector3> hits = [];
+    private float time;
+    private float owed;
+    private bool hasBurst;
+
+    public required Sprite Sprite { get; init; }
+    public Color StartColor { get; set; } = Color.White;
+    public Between StartSize { get; set; } = new(1, 1);
+    public Between Lifetime { get; init; } = new(1, 1);
+    public Between Speed { get; init; }
+
+    /// <summary>Particles are born anywhere in a box of this size around the object.</summary>
+    public Vector2 Area { get; init; }
+
+    public Vector2 Gravity { get; init; }
+
+    /// <summary>The part of its speed that a particle loses in a second.</summary>
+    public float Drag { get; init; }
+
+    /// <summary>Opacity and size over a particle's life.</summary>
+    public Easing Fade { get; init; } = life => 1 - life;
+
+    public Easing Growth { get; init; } = _ => 1;
+
+    /// <summary>Particles born at once when the emission begins.</summary>
+    public int Burst { get; init; }
+
+    /// <summary>Particles born each second, for <see cref="Duration"/> or, when looping, for good.</summary>
+    public float Rate { get; init; }
+
+    public float Duration { get; init; } = 1;
+    public bool IsLooping { get; init; }
+    public float StartDelay { get; init; }
+    public float SimulationSpeed { get; init; } = 1;
+
+    /// <summary>Floors that end the particles which sink through them; each faces along its transform's y axis.</summary>
+    public List<Transform> CollisionPlanes { get; } = [];
+
+    public int Count => particles.Count;
+
+    protected internal override void Draw(Painter painter)
+    {
+        var toPixels = painter.ToPixels(Transform);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(particles))
+        {
+            var life = particle.Age / particle.Lifetime;
+            var area = Rect.Around(particle.Position, new Vector2(particle.Size * Growth(life)));
+            if (painter.IsVisible(area, toPixels))
+            {
+                painter.Stretch(Sprite, area, toPixels, Painter.Ink(particle.Color.Faded(Color.A * Fade(life)), IsAdditive));
+            }
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        particles.Clear();
+        (time, owed, hasBurst) = (-StartDelay, 0, false);
+    }
+
+    protected override void OnUpdate()
+    {
+        var seconds = World.Clock.DeltaTime * SimulationSpeed;
+        foreach (ref var particle in CollectionsMarshal.AsSpan(particles))
+        {
+            particle.Velocity += (Gravity - particle.Velocity * Drag) * Math.Min(seconds, 1 / Math.Max(Drag, 1));
+            particle.Position += particle.Velocity * seconds;
+            particle.Age += seconds;
+        }
+
+        for (var i = 0; i < CollisionPlanes.Count; i++)
+        {
+            Collide(CollisionPlanes[i]);
+        }
+
+        particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
+        Emit(seconds);
+    }
+
+    private void Emit(float seconds)
+    {
+        time += seconds;
+        if (time < 0)
+        {
+            return;
+        }
+
+        owed += (hasBurst ? 0 : Burst) + (IsLooping || time <= Duration ? Rate * seconds : 0);
+        hasBurst = true;
+        for (var random = World.Random; owed >= 1; owed--)
+        {
+            particles.Add(new Particle
+            {
+                Position = Area * new Vector2(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f)),
+                Velocity = random.OnUnitCircle() * Speed.Draw(random),
+                Size = StartSize.Draw(random),
+                Lifetime = Lifetime.Draw(random),
+                Color = StartColor,
+            });
+        }
+    }
+
+    private void Collide(Transform plane)
+    {
+        hits.Clear();
+        var normal = Vector3.Transform(Vector3.UnitY, plane.Rotation);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(particles))
+        {
+            var point = Vector3.Transform(new Vector3(particle.Position, 0), Transform.LocalToWorld);
+            var height = Vector3.Dot(point - plane.Position, normal);
+            if (height < 0 && particle.Age < particle.Lifetime)
+            {
+                particle.Age = particle.Lifetime;
+                hits.Add(point - normal * height);
+            }
+        }
+
+        if (hits.Count > 0)
+        {
+            Object.Get<IParticleListener>()?.OnParticlesHit(plane.Object, hits);
+        }
+    }
+
+    private record struct Particle(Vector2 Position, Vector2 Velocity, float Size, float Age, float Lifetime, Color Color);
+}

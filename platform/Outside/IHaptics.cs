@@ -1,0 +1,7 @@
+namespace Glimmerlink.Platform;
+
+public interface IHaptics
+{
+    /// <summary>One short, light pulse.</summary>
+    void PlayLightImpact();
+}

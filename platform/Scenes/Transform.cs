@@ -1,0 +1,130 @@
+namespace Glimmerlink.Platform;
+
+/// <summary>Where a scene object is, and its place in the tree. The y axis points up; angles are in degrees.</summary>
+public class Transform
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private bool isStale = true;
+
+    public SceneObject Object { get; private set; } = null!;
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+
+    public virtual Vector3 LocalPosition { get => localPosition; set => Change(ref localPosition, value); }
+    public Quaternion LocalRotation { get => localRotation; set => Change(ref localRotation, value); }
+    public Vector3 LocalScale { get => localScale; set => Change(ref localScale, value); }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent?.ToLocal(value) ?? value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 WorldScale => Parent is null ? localScale : Parent.WorldScale * localScale;
+
+    public ref readonly Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (isStale)
+            {
+                localToWorld = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+                localToWorld.Translation = LocalPosition;
+                localToWorld = Parent is null ? localToWorld : localToWorld * Parent.LocalToWorld;
+                isStale = false;
+            }
+
+            return ref localToWorld;
+        }
+    }
+
+    /// <summary><see cref="LocalToWorld"/> as seen from the front, with depth dropped.</summary>
+    public Matrix3x2 LocalToPlane
+    {
+        get
+        {
+            ref readonly var m = ref LocalToWorld;
+            return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+    }
+
+    public int SiblingIndex => Siblings.IndexOf(this);
+
+    private List<Transform> Siblings => Parent?.children ?? Object.World.Scenes.RootList;
+
+    /// <summary>The rotation by the given angles about z, then x, then y.</summary>
+    public static Quaternion Euler(Vector3 degrees)
+    {
+        var radians = Vector3.DegreesToRadians(degrees);
+        return Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
+    }
+
+    /// <summary>A world point in this transform's own space; the origin while it is scaled to nothing.</summary>
+    public Vector3 ToLocal(Vector3 worldPoint) =>
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+
+    /// <param name="keepWorldPose">False keeps the local position, rotation and scale instead.</param>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        var (position, rotation, scale) = (Position, Rotation, WorldScale);
+        Detach();
+        Attach(Object, parent);
+        if (keepWorldPose)
+        {
+            var outer = parent?.WorldScale ?? Vector3.One;
+            (Position, Rotation, LocalScale) = (position, rotation, outer.X * outer.Y * outer.Z == 0 ? localScale : scale / outer);
+        }
+
+        Object.World.Scenes.RefreshActivity(Object);
+    }
+
+    /// <summary>Becomes the last of its siblings, which in an interface is the one drawn on top.</summary>
+    public void MoveToFront()
+    {
+        Detach();
+        Siblings.Add(this);
+    }
+
+    internal void Attach(SceneObject owner, Transform? parent)
+    {
+        (Object, Parent) = (owner, parent);
+        Siblings.Add(this);
+        Invalidate();
+    }
+
+    internal void Detach() => Siblings.Remove(this);
+
+    private protected void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Invalidate();
+    }
+
+    private void Invalidate()
+    {
+        // Everything below a stale transform is stale already.
+        if (!isStale)
+        {
+            isStale = true;
+            foreach (var child in children)
+            {
+                child.Invalidate();
+            }
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Glimmerlink.Platform;
+
+/// <summary>Makes its rectangle clickable. The look is left to the graphics on and below it.</summary>
+public sealed class UiButton : Component, IPointerTarget
+{
+    public event Action? Clicked;
+
+    /// <summary>While false the button still covers what lies behind it, but ignores clicks.</summary>
+    public bool IsInteractable { get; set; } = true;
+
+    public void RemoveAllListeners() => Clicked = null;
+
+    void IPointerTarget.OnPointerClicked(PointerEvent pointer)
+    {
+        if (IsInteractable)
+        {
+            Clicked?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Glimmerlink.Tests;
+
+/// <summary>What a real restart forgets by ending the process.</summary>
+internal static class Statics
+{
+    public static void Reset()
+    {
+    }
+}
