@@ -16,7 +16,18 @@ internal sealed class FrameContext : SynchronizationContext
         // What is posted meanwhile waits for the next frame.
         for (var left = posted.Count; left > 0 && posted.TryDequeue(out var item); left--)
         {
-            Log.Guard(item, static item => item.Callback(item.State));
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (OperationCanceledException)
+            {
+                // An async void method reports its end here when its object has gone.
+            }
+            catch (Exception exception)
+            {
+                Log.Error(exception);
+            }
         }
     }
 }

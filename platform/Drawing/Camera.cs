@@ -10,6 +10,11 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize { get; set; } = 5;
 
+    /// <summary>The vertical angle in degrees and the greatest depth: measures for backdrops, which the view itself ignores.</summary>
+    public float FieldOfView { get; set; } = 60;
+
+    public float FarPlane { get; set; } = 1000;
+
     /// <summary>The ends of the gradient that lies behind everything.</summary>
     public Color SkyTop { get; set; } = Color.Black;
 
@@ -30,6 +35,8 @@ public sealed class Camera : Component
     /// <param name="depth">How far in front of the camera the point lies.</param>
     public Vector3 ScreenToWorld(Vector2 point, float depth = 0) =>
         Transform.Position + new Vector3((point - World.Screen.Size / 2) / PixelsPerUnit, depth);
+
+    public Ray RayThrough(Vector2 screenPoint) => new(ScreenToWorld(screenPoint), Vector3.UnitZ);
 
     private protected override void OnRunningChanged()
     {

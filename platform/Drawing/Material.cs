@@ -27,6 +27,7 @@ public sealed class Material
     {
         (properties, keywords) = (new(source.properties), [.. source.keywords]);
         (Halo, HaloRadius, haloColor, haloReach) = (source.Halo, source.HaloRadius, source.haloColor, source.haloReach);
+        ChannelColors = source.ChannelColors;
     }
 
     /// <summary>A round falloff. Around a long sprite it is drawn out into a capsule.</summary>
@@ -34,6 +35,9 @@ public sealed class Material
 
     /// <summary>The halo's radius at rest, in widths of the sprite's shorter side.</summary>
     public float HaloRadius { get; init; } = 1;
+
+    /// <summary>When set, the four channels of a mesh's vertex colours are the weights with which these are mixed.</summary>
+    public (Color R, Color G, Color B, Color A)? ChannelColors { get; init; }
 
     public float GetFloat(string name) => GetVector(name).X;
 
@@ -58,6 +62,10 @@ public sealed class Material
         keywords.Add(keyword);
         RefreshHalo();
     }
+
+    internal Color Shade(Color vertex) => ChannelColors is var (r, g, b, a)
+        ? Color.FromVector(r.ToVector() * vertex.R + g.ToVector() * vertex.G + b.ToVector() * vertex.B + a.ToVector() * vertex.A)
+        : vertex;
 
     internal void DrawHalo(Painter painter, Rect sprite, in Matrix3x2 toPixels, float opacity)
     {

@@ -8,9 +8,14 @@ public sealed class PhysicsSpace
     private readonly List<(Collider Trigger, Collider Other)> contacts = [];
     private readonly HashSet<(Collider, Collider)> ignored = [];
 
+    internal List<BoxSolid> Solids { get; } = [];
+
+    /// <summary>The nearest solid on a ray, or null.</summary>
+    public BoxSolid? Cast(Ray ray) => Solids.Where(solid => solid.DistanceAlong(ray) is not null).MinBy(solid => solid.DistanceAlong(ray));
+
     /// <summary>The colliders that contain a world point, optionally only those of one layer.</summary>
     public IEnumerable<Collider> PickAll(Vector2 point, string? layer = null) =>
-        colliders.Where(collider => (layer is null || collider.Object.Layer == layer) && collider.Contains(point));
+        colliders.FindAll(collider => (layer is null || collider.Object.Layer == layer) && collider.Contains(point));
 
     /// <summary>From now on the two never touch.</summary>
     public void Ignore(Collider first, Collider second) => ignored.UnionWith([(first, second), (second, first)]);

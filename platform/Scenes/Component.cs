@@ -4,6 +4,7 @@ namespace Glimmerlink.Platform;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool isCreated;
 
     public SceneObject Object { get; private set; } = null!;
     public Transform Transform => Object.Transform;
@@ -26,7 +27,6 @@ public abstract class Component
     /// <summary>Enabled, on an active object.</summary>
     public bool IsRunning { get; private set; }
 
-    internal bool IsCreated { get; private set; }
     internal bool IsStarted { get; set; }
 
     /// <summary>Runs <paramref name="steps"/> up to its first wait now, and the rest in later frames.</summary>
@@ -78,9 +78,9 @@ public abstract class Component
     /// <summary>Delivers whichever callbacks are owed after a change of the component's or its object's switch.</summary>
     internal void Refresh()
     {
-        if (Object.IsActive && !IsCreated)
+        if (Object.IsActive && !isCreated)
         {
-            IsCreated = true;
+            isCreated = true;
             Log.Guard(this, static self => self.OnCreated());
         }
 
@@ -88,7 +88,7 @@ public abstract class Component
         {
             IsRunning = !IsRunning;
             World.Components.Track(this);
-            OnRunningChanged();
+            Log.Guard(this, static self => self.OnRunningChanged());
             Log.Guard(this, IsRunning ? static self => self.OnEnabled() : static self => self.OnDisabled());
         }
     }
@@ -99,7 +99,16 @@ public abstract class Component
 
     internal void RaiseLateUpdate() => OnLateUpdate();
 
-    internal void RaiseDestroyed() => OnDestroyed();
+    internal void RaiseDestroyed()
+    {
+        // Destruction may overtake a deactivation that is still being delivered.
+        Refresh();
+        if (isCreated)
+        {
+            isCreated = false;
+            OnDestroyed();
+        }
+    }
 
     internal void RaiseFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
 

@@ -34,6 +34,10 @@ public sealed class SceneObject
 
     internal bool IsDestroyed { get; set; }
     internal bool IsDoomed { get; set; }
+
+    /// <summary>Its destruction has begun: from here on nothing can switch it on, move it or destroy it again.</summary>
+    internal bool IsEnding { get; set; }
+
     internal bool SurvivesSceneLoads { get; private set; }
 
     /// <summary>Counts deactivations, so that a routine can tell that its object was switched off while it waited.</summary>
@@ -41,7 +45,7 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
-        if (IsActiveSelf != active && !IsDestroyed)
+        if (IsActiveSelf != active && !IsEnding)
         {
             IsActiveSelf = active;
             World.Scenes.RefreshActivity(this);

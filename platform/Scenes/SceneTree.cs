@@ -44,14 +44,20 @@ public sealed class SceneTree
         ActiveName = scene.Name;
         World.Current.Clock.MarkSceneLoad();
         Log.Guard(scene, static scene => scene.Instantiate());
-        Log.Guard(this, static self => self.SceneLoaded?.Invoke(self.ActiveName));
+        foreach (var listener in Delegate.EnumerateInvocationList(SceneLoaded))
+        {
+            Log.Guard(scene.Name, listener);
+        }
     }
 
     internal void Broadcast(Action<Component> callback)
     {
         foreach (var component in AllObjects().Where(item => item.IsActive).SelectMany(item => item.Components).ToList())
         {
-            Log.Guard(component, callback);
+            if (component.IsAlive())
+            {
+                Log.Guard(component, callback);
+            }
         }
     }
 
@@ -85,30 +91,45 @@ public sealed class SceneTree
 
     internal void Destroy(SceneObject root)
     {
-        if (root.IsDestroyed)
+        if (root.IsEnding)
         {
             return;
         }
 
+        root.IsEnding = true;
+        RefreshActivity(root);
+
         // The tree still counts as alive during its farewell callbacks, so that they can reach each other.
-        root.SetActive(false);
         var objects = Subtree(root.Transform).ToList();
-        foreach (var component in objects.SelectMany(item => item.Components).Where(item => item.IsCreated).ToList())
+        objects.ForEach(item => item.IsEnding = true);
+        foreach (var component in objects.SelectMany(item => item.Components).ToList())
         {
             Log.Guard(component, static component => component.RaiseDestroyed());
         }
 
-        objects.ForEach(item => (item.IsDestroyed, item.IsActive) = (true, false));
+        // Walked anew, because a farewell may have added children.
+        foreach (var item in Subtree(root.Transform))
+        {
+            item.IsEnding = item.IsDestroyed = true;
+        }
+
         root.Transform.Detach();
     }
 
     private static IEnumerable<SceneObject> Subtree(Transform root) => root.Children.SelectMany(Subtree).Prepend(root.Object);
 
-    private void DestroyRoots(Func<SceneObject, bool> isDue) => RootList.Select(root => root.Object).Where(isDue).ToList().ForEach(Destroy);
+    private void DestroyRoots(Func<SceneObject, bool> isDue)
+    {
+        // A farewell that reaches for a manager which has just gone creates a blank one; the second sweep takes those.
+        for (var sweep = 0; sweep < 2; sweep++)
+        {
+            RootList.Select(root => root.Object).Where(isDue).ToList().ForEach(Destroy);
+        }
+    }
 
     private void SpreadActivity(SceneObject item, bool isParentActive)
     {
-        if (item.IsActive == (isParentActive && item.IsActiveSelf && !item.IsDestroyed))
+        if (item.IsActive == (isParentActive && item.IsActiveSelf && !item.IsEnding))
         {
             return;
         }

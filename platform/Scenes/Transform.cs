@@ -1,5 +1,11 @@
 namespace Glimmerlink.Platform;
 
+public enum Space
+{
+    World,
+    Self,
+}
+
 /// <summary>Where a scene object is, and its place in the tree. The y axis points up; angles are in degrees.</summary>
 public class Transform
 {
@@ -69,14 +75,20 @@ public class Transform
         return Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
     }
 
-    /// <summary>A world point in this transform's own space; the origin while it is scaled to nothing.</summary>
+    /// <summary>A world point in this transform's own space: without depth if it is flat, the origin if it is scaled away.</summary>
     public Vector3 ToLocal(Vector3 worldPoint) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse)
+        : Matrix3x2.Invert(LocalToPlane, out var flat) ? new Vector3(Vector2.Transform(worldPoint.AsVector2(), flat), 0)
+        : Vector3.Zero;
+
+    /// <summary>Turns by <see cref="Euler"/> angles about the world's axes or its own.</summary>
+    public void Rotate(Vector3 degrees, Space space) =>
+        Rotation = Quaternion.Normalize(space == Space.World ? Euler(degrees) * Rotation : Rotation * Euler(degrees));
 
     /// <param name="keepWorldPose">False keeps the local position, rotation and scale instead.</param>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
-        if (parent == Parent)
+        if (parent == Parent || Object.IsEnding)
         {
             return;
         }
@@ -96,8 +108,10 @@ public class Transform
     /// <summary>Becomes the last of its siblings, which in an interface is the one drawn on top.</summary>
     public void MoveToFront()
     {
-        Detach();
-        Siblings.Add(this);
+        if (Siblings.Remove(this))
+        {
+            Siblings.Add(this);
+        }
     }
 
     internal void Attach(SceneObject owner, Transform? parent)

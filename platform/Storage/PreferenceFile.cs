@@ -95,7 +95,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     {
         var stem = Path.Combine(folder, FormattableString.Invariant($"preferences.damaged-{wallClock.GetUtcNow():yyyyMMdd-HHmmss}"));
         var copy = stem + ".json";
-        for (var attempt = 2; File.Exists(copy); attempt++)
+        for (var attempt = 2; Path.Exists(copy); attempt++)
         {
             copy = $"{stem}-{attempt}.json";
         }

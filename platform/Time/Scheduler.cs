@@ -67,7 +67,9 @@ public sealed class Scheduler
         for (var i = 0; i < timers.Count; i++)
         {
             var timer = timers[i];
-            var isOrphan = timer.Owner is { Object.IsDestroyed: true };
+
+            // Even an orphan waits a frame: a task that catches its cancellation and waits again must not hold this pass.
+            var isOrphan = timer.Owner is { Object.IsDestroyed: true } && clock.Frame > timer.Deadline.SetInFrame;
             if (isOrphan || clock.HasReached(timer.Deadline))
             {
                 timers[i] = default;

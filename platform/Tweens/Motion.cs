@@ -48,8 +48,7 @@ internal abstract class Motion
 
         if (IsLooping)
         {
-            elapsed -= Duration;
-            Rewind();
+            StartOver();
             return;
         }
 
@@ -72,5 +71,17 @@ internal abstract class Motion
         (Owner, Target, Duration, Easing) = (owner, target, Math.Max(duration, 0), Ease.Default);
         (elapsed, Delay, Started, Completed, Awaited) = (0, 0, null, null, null);
         hasStarted = IsUnscaled = IsLooping = IsPaused = HasEnded = false;
+    }
+
+    // What is left of the frame goes to the next round, so that a loop does not stutter at its seam.
+    private void StartOver()
+    {
+        var overshoot = Duration > 0 ? Math.Max(elapsed - Delay - Duration, 0) % Duration : 0;
+        elapsed = Delay + overshoot;
+        Rewind();
+        if (overshoot > 0)
+        {
+            Show(overshoot);
+        }
     }
 }

@@ -6,13 +6,19 @@ public sealed class TweenSequence(SceneObject owner)
     private readonly List<Step> steps = [];
     private float length;
 
-    /// <summary>Takes over a value tween made in this frame, with its ease and delay.</summary>
+    /// <summary>Takes over a value tween made in this frame, with its ease, delay and callbacks.</summary>
     public TweenSequence Then(Tween tween)
     {
         var motion = tween.Live as ValueMotion ?? throw new ArgumentException("Only a fresh value tween can join a sequence.", nameof(tween));
-        steps.Add(new Step(length + motion.Delay, motion.Copy(), null));
         tween.Kill();
-        return ThenWait(motion.Delay + motion.Duration);
+
+        // Summed just as the playback sums it: an end that is off by a rounding would never be reached.
+        length += motion.Delay;
+        steps.Add(new Step(length, null, motion.Started));
+        steps.Add(new Step(length, motion.Copy(), null));
+        length += motion.Duration;
+        steps.Add(new Step(length, null, motion.Completed));
+        return this;
     }
 
     public TweenSequence Then(Action action)
