@@ -64,19 +64,14 @@ public sealed class PointerInput
 
         // A quick hand moves and lets go within one frame; the release must be judged on where things are now.
         Move(position, id);
-        world.Physics.UpdateContacts();
+        End(touch, mayClick: true);
+    }
 
-        touch.Send<IPointerTarget>(touch.Target, static (target, pointer) => target.OnPointerReleased(pointer));
-        if (touch.IsDragging)
-        {
-            touch.Send<IDragTarget>(touch.DragTarget, static (target, pointer) => target.OnDragEnded(pointer));
-        }
-        else if (TargetAt(position) == touch.Target)
-        {
-            touch.Send<IPointerTarget>(touch.Target, static (target, pointer) => target.OnPointerClicked(pointer));
-        }
-
-        touches.Remove(touch);
+    /// <summary>Lets go of everything where it stands, without a click: the real release will never be heard of.</summary>
+    public void CancelAll()
+    {
+        pinch.End();
+        touches.ToList().ForEach(touch => End(touch, mayClick: false));
     }
 
     /// <summary>Turns the wheel over the world: a short pinch, with the fingers spreading for positive notches.</summary>
@@ -104,6 +99,22 @@ public sealed class PointerInput
         }
 
         return hit;
+    }
+
+    private void End(Touch touch, bool mayClick)
+    {
+        world.Physics.UpdateContacts();
+        touch.Send<IPointerTarget>(touch.Target, static (target, pointer) => target.OnPointerReleased(pointer));
+        if (touch.IsDragging)
+        {
+            touch.Send<IDragTarget>(touch.DragTarget, static (target, pointer) => target.OnDragEnded(pointer));
+        }
+        else if (mayClick && TargetAt(touch.Position) == touch.Target)
+        {
+            touch.Send<IPointerTarget>(touch.Target, static (target, pointer) => target.OnPointerClicked(pointer));
+        }
+
+        touches.Remove(touch);
     }
 
     private Touch? Find(long id) => touches.Find(touch => touch.Id == id);

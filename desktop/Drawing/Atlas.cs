@@ -1,0 +1,100 @@
+namespace Glimmerlink.Desktop;
+
+/// <summary>The one texture. Nothing is ever taken out of it: when it is full it starts over with what the frame needs.</summary>
+public sealed unsafe class Atlas : IAtlas, IDisposable
+{
+    private const int FirstSide = 1024;
+    private const int LargestSide = 8192;
+
+    /// <summary>A frame that takes more than this of a fresh page would have it starting over at every change.</summary>
+    private const float Crowded = 0.8f;
+
+    private readonly SDL_Renderer* renderer;
+    private readonly ArtCache art;
+    private readonly Dictionary<GlyphKey, Glyph> glyphs = [];
+    private readonly long largestSide;
+    private AtlasPage page;
+
+    internal Atlas(SDL_Renderer* renderer, ArtCache art)
+    {
+        this.renderer = renderer;
+        this.art = art;
+        var properties = SDL_GetRendererProperties(renderer);
+        var limit = SDL_GetNumberProperty(properties, SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, 0);
+        largestSide = limit > 0 ? Math.Min(limit, LargestSide) : LargestSide;
+        page = new AtlasPage(renderer, new Int2(FirstSide, FirstSide));
+    }
+
+    public Vector2 White => page.White;
+    public Int2 Size => page.Size;
+
+    /// <summary>How often it has started over.</summary>
+    public int Restarts { get; private set; }
+
+    internal SDL_Texture* Texture => page.Texture;
+
+    public bool TryGetSprite(Sprite sprite, int width, int height, out Rect uv)
+    {
+        var found = art.Find(new RasterKey(sprite, width, height)) is { } raster ? raster.Uv ??= page.Add(raster.Picture!, margin: 1) : null;
+        uv = found.GetValueOrDefault();
+        return found.HasValue;
+    }
+
+    public bool TryGetGlyph(char character, FontWeight weight, int pixelSize, int phase, out Glyph glyph)
+    {
+        var key = new GlyphKey(character, weight, pixelSize, phase);
+        if (glyphs.TryGetValue(key, out glyph))
+        {
+            return true;
+        }
+
+        if (Typeface.Of(weight).Rasterise(character, pixelSize, (float)phase / IAtlas.GlyphPhases, out var box) is { } picture)
+        {
+            if (page.Add(picture, margin: 0) is not { } uv)
+            {
+                return false;
+            }
+
+            glyph = new Glyph(uv, box);
+        }
+
+        glyphs[key] = glyph;
+        return true;
+    }
+
+    public float Advance(char character, FontWeight weight) => Typeface.Of(weight).Advance(character);
+
+    public void Dispose() => page.Dispose();
+
+    /// <summary>After the graphics driver has lost its textures.</summary>
+    internal void Restore() => StartOver(page.Size);
+
+    /// <summary>Called after each attempt at a frame. True if the atlas has started over, and the frame must be painted again.</summary>
+    internal bool MakeRoom(bool isFirstAttempt)
+    {
+        if (isFirstAttempt && page.HasOverflowed)
+        {
+            StartOver(page.Size);
+            return true;
+        }
+
+        if (!isFirstAttempt && (page.HasOverflowed || page.Fullness > Crowded) && Size.Y * 2 <= largestSide)
+        {
+            StartOver(Size.X > Size.Y ? Size with { Y = Size.Y * 2 } : Size with { X = Size.X * 2 });
+            return true;
+        }
+
+        return false;
+    }
+
+    private void StartOver(Int2 size)
+    {
+        page.Dispose();
+        page = new AtlasPage(renderer, size);
+        glyphs.Clear();
+        art.Unplace();
+        Restarts++;
+    }
+
+    private readonly record struct GlyphKey(char Character, FontWeight Weight, int PixelSize, int Phase);
+}

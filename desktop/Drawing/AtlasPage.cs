@@ -1,0 +1,53 @@
+namespace Glimmerlink.Desktop;
+
+/// <summary>A texture that pictures are added to until it is full. Each brings its own margin, so the rest is never cleared.</summary>
+internal sealed unsafe class AtlasPage : IDisposable
+{
+    private readonly ShelfPacker packer;
+
+    public AtlasPage(SDL_Renderer* renderer, Int2 size)
+    {
+        (Size, packer) = (size, new ShelfPacker(size));
+        Texture = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, size.X, size.Y);
+        if (Texture is null)
+        {
+            throw HostException.FromSdl($"The graphics driver has no room for a texture of {size.X} by {size.Y}");
+        }
+
+        SDL_SetTextureBlendMode(Texture, (SDL_BlendMode)SDL_BLENDMODE_BLEND_PREMULTIPLIED);
+        var white = new Picture(4, 4);
+        Array.Fill(white.Pixels, uint.MaxValue);
+        White = Add(white, margin: 1)!.Value.Center;
+    }
+
+    public SDL_Texture* Texture { get; }
+    public Int2 Size { get; }
+    public Vector2 White { get; }
+    public float Fullness => packer.Fullness;
+
+    /// <summary>A picture has been turned away.</summary>
+    public bool HasOverflowed { get; private set; }
+
+    /// <summary>Uploads a picture and gives its place without the margin, or null when there is no room.</summary>
+    public Rect? Add(Picture picture, int margin)
+    {
+        if (packer.Place(picture.Width, picture.Height) is not { } corner)
+        {
+            HasOverflowed = true;
+            return null;
+        }
+
+        var area = new SDL_Rect { x = corner.X, y = corner.Y, w = picture.Width, h = picture.Height };
+        fixed (uint* pixels = picture.Pixels)
+        {
+            SDL_UpdateTexture(Texture, &area, (nint)pixels, picture.Stride);
+        }
+
+        var whole = new Vector2(Size.X, Size.Y);
+        return new Rect(
+            new Vector2(area.x + margin, area.y + margin) / whole,
+            new Vector2(area.x + area.w - margin, area.y + area.h - margin) / whole);
+    }
+
+    public void Dispose() => SDL_DestroyTexture(Texture);
+}

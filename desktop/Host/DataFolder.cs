@@ -1,0 +1,46 @@
+namespace Glimmerlink.Desktop;
+
+/// <summary>The folder of the save, held against a second copy of the game. The system frees it however the process ends.</summary>
+internal sealed class DataFolder : IDisposable
+{
+    private readonly FileStream lockFile;
+
+    private DataFolder(string path)
+    {
+        Path = Directory.CreateDirectory(path).FullName;
+        lockFile = new FileStream(PathOf("glimmerlink.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+
+        // A save is written to a new file, which opening an old lock does not prove possible.
+        File.Create(PathOf("glimmerlink.probe"), bufferSize: 0, FileOptions.DeleteOnClose).Dispose();
+    }
+
+    public static string Default => System.IO.Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Glimmerlink");
+
+    public string Path { get; }
+
+    // A sharing violation on Windows, EWOULDBLOCK elsewhere.
+    private static int LockedResult => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
+
+    /// <exception cref="HostException">It cannot be written, or is in use.</exception>
+    public static DataFolder Claim(string path)
+    {
+        try
+        {
+            return new DataFolder(path);
+        }
+        catch (IOException exception) when (exception.HResult == LockedResult)
+        {
+            throw new HostException($"Glimmerlink is already running on the data folder {path}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new HostException($"The data folder \"{path}\" cannot be written: {exception.Message}");
+        }
+    }
+
+    public void Dispose() => lockFile.Dispose();
+
+    private string PathOf(string file) => System.IO.Path.Combine(Path, file);
+}

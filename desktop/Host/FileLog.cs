@@ -1,0 +1,67 @@
+using System.Globalization;
+using Serilog;
+using Serilog.Core;
+
+namespace Glimmerlink.Desktop;
+
+/// <summary>
+/// <c>glimmerlink.log</c>, which always holds the newest lines; when full it becomes <c>glimmerlink.old.log</c>.
+/// Warnings and errors also go to the terminal. A log that cannot be written never stops the game.
+/// </summary>
+public sealed class FileLog(string folder) : ILogSink, IDisposable
+{
+    public const int SizeLimit = 512 * 1024;
+
+    private const string LineFormat = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Message:l}{NewLine}";
+
+    private readonly FileInfo file = new(Path.Combine(folder, "glimmerlink.log"));
+    private readonly Lock gate = new();
+    private Logger? logger;
+
+    public void Write(LogLevel level, string message, SceneObject? context)
+    {
+        var label = level switch { LogLevel.Info => "INFO", LogLevel.Warning => "WARN", _ => "ERROR" };
+        var text = context is null ? message : $"{message} [{context.Name}]";
+        if (level != LogLevel.Info)
+        {
+            Console.Error.WriteLine($"{label} {text}");
+        }
+
+        lock (gate)
+        {
+            try
+            {
+                var open = OpenWithRoom();
+                foreach (var line in text.Split('\n'))
+                {
+                    open.Information("{Label} {Line}", label, line.TrimEnd());
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // There is nowhere left to report this; the next line tries again.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        logger?.Dispose();
+        logger = null;
+    }
+
+    // Serilog's own rolling would move on to numbered files and in the end delete the one whose name players are told.
+    private Logger OpenWithRoom()
+    {
+        file.Refresh();
+        if (file.Exists && file.Length >= SizeLimit)
+        {
+            Dispose();
+            File.Move(file.FullName, Path.ChangeExtension(file.FullName, "old.log"), overwrite: true);
+        }
+
+        return logger ??= new LoggerConfiguration()
+            .WriteTo.File(file.FullName, outputTemplate: LineFormat, formatProvider: CultureInfo.InvariantCulture)
+            .CreateLogger();
+    }
+}

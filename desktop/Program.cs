@@ -1,0 +1,39 @@
+using System.CommandLine;
+
+namespace Glimmerlink.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Cultures.FallBackWithoutIcu();
+        return args.Length == 0 ? Run(dataFolder: null, cheats: false) : Parse(args);
+    }
+
+    private static int Parse(string[] args)
+    {
+        var dataFolder = new Option<string>("--data-dir")
+        {
+            Description = $"Where the save and the log are kept, in place of {DataFolder.Default}",
+            HelpName = "DIR",
+        };
+        var cheats = new Option<bool>("--cheats") { Description = "Offer the developer's cheat panel" };
+        var command = new RootCommand("A calm idle game about joining stars.") { dataFolder, cheats };
+        command.SetAction(options => Run(options.GetValue(dataFolder), options.GetValue(cheats)));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Run(string? dataFolder, bool cheats)
+    {
+        try
+        {
+            GameHost.Run(dataFolder ?? DataFolder.Default, cheats);
+            return 0;
+        }
+        catch (Exception fault) when (fault is HostException or ContentException)
+        {
+            Console.Error.WriteLine(fault.Message);
+            return 1;
+        }
+    }
+}
