@@ -16,5 +16,6 @@ public sealed record Devices
     public IAudioOutput Audio { get; init; } = NoDevice.Instance;
     public IHaptics Haptics { get; init; } = NoDevice.Instance;
     public IBrowser Browser { get; init; } = NoDevice.Instance;
+    public IReviewFlow Review { get; init; } = new NoReviewFlow();
     public IWebClient Web { get; init; } = new HttpWebClient();
 }

@@ -49,6 +49,9 @@ public sealed class World : IDisposable
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
 
+    /// <summary>While false, nothing reaches the log.</summary>
+    public bool IsLogging { get; set; } = true;
+
     internal static World? Running => current;
     internal ComponentLoop Components { get; } = new();
 

@@ -37,6 +37,11 @@ public static class Log
 
     public static void Guard(Action? step) => Guard(step, static step => step?.Invoke());
 
-    private static void Write(LogLevel level, string message, SceneObject? context) =>
-        World.Running?.Devices.Log.Write(level, message, context);
+    private static void Write(LogLevel level, string message, SceneObject? context)
+    {
+        if (World.Running is { IsLogging: true } world)
+        {
+            world.Devices.Log.Write(level, message, context);
+        }
+    }
 }

@@ -5,5 +5,6 @@ internal static class Statics
 {
     public static void Reset()
     {
+        BrisqPlugin.TimerFormat.SetTimePostfixes(["d", "h", "m", "s"]);
     }
 }
