@@ -1,0 +1,44 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Glimmerlink.Desktop;
+
+/// <summary>A file in the data folder with one JSON object a line. When it is full it takes the place of its one predecessor.</summary>
+public sealed class JsonLines(Devices devices, string fileName)
+{
+    public const int MaxBytes = 256 * 1024;
+
+    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly string path = Path.Combine(devices.DataFolder, fileName);
+    private bool isFailing;
+
+    /// <summary>Appends the time, the kind, and then the members of <paramref name="details"/> in their order.</summary>
+    public void Append(string kind, object details)
+    {
+        var entry = JsonSerializer.SerializeToNode(details, Options)!.AsObject();
+        entry.Insert(0, "time", devices.WallClock.GetUtcNow().UtcDateTime);
+        entry.Insert(1, "kind", kind);
+        byte[] line = [.. JsonSerializer.SerializeToUtf8Bytes(entry, Options), (byte)'\n'];
+        try
+        {
+            if (new FileInfo(path) is { Exists: true } file && file.Length + line.Length > MaxBytes)
+            {
+                file.MoveTo(Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
+            }
+
+            File.AppendAllBytes(path, line);
+            isFailing = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The lines are written in the middle of an ad's events, and the reward must not be lost with them.
+            if (!isFailing)
+            {
+                Log.Warning($"Could not write {fileName}. {exception.Message}");
+            }
+
+            isFailing = true;
+        }
+    }
+}
