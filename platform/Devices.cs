@@ -18,4 +18,10 @@ public sealed record Devices
     public IBrowser Browser { get; init; } = NoDevice.Instance;
     public IReviewFlow Review { get; init; } = new NoReviewFlow();
     public IWebClient Web { get; init; } = new HttpWebClient();
+
+    // Null where the host has no such vendor.
+    public IAdMediation? Ads { get; init; }
+    public IEventAnalytics? EventAnalytics { get; init; }
+    public IAttribution? Attribution { get; init; }
+    public INotificationService? Notifications { get; init; }
 }

@@ -1,3 +1,4 @@
+using Glimmerlink.Desktop;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmerlink.Tests;
@@ -40,6 +41,9 @@ public class TestWorld : IDisposable
 
     public RecordedLog Log { get; } = new();
     public RecordedDevices Outside { get; } = new();
+
+    /// <summary>This run's ad stand-in, with its fault switches and the interlude that it is showing.</summary>
+    public AdMediationStandIn Ads => (AdMediationStandIn)World.Devices.Ads!;
 
     public void Step(float seconds = Frame)
     {
@@ -126,7 +130,7 @@ public class TestWorld : IDisposable
             Audio = Outside,
             Haptics = Outside,
             Browser = Outside,
-        };
+        }.WithStandIns(Outside.Notify);
         return new World(adjust?.Invoke(devices) ?? devices);
     }
 }
