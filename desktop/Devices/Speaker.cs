@@ -51,6 +51,7 @@ public sealed unsafe class Speaker : IAudioOutput, IDisposable
 
     private static SDL_AudioDeviceID OpenDevice()
     {
+        Alsa.Hush();
         var opened = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
         if (opened == 0)
         {

@@ -48,7 +48,7 @@ public sealed unsafe class Renderer : IDisposable
         var attempts = 0;
         do
         {
-            stage.Draw(painter);
+            Log.Guard((stage, painter), static frame => frame.stage.Draw(frame.painter));
         }
         while (Atlas.MakeRoom(isFirstAttempt: ++attempts == 1));
     }

@@ -26,6 +26,9 @@ public sealed class Typeface
     /// <exception cref="HostException">The font's file cannot be read.</exception>
     public static Typeface Of(FontWeight weight) => (weight == FontWeight.Bold ? Bold : Regular).Value;
 
+    /// <summary>Reads every weight now, rather than when it is first used.</summary>
+    internal static void LoadAll() => _ = (Regular.Value, Bold.Value);
+
     public bool Has(char character) => unhinted.ContainsGlyph(character);
 
     /// <summary>In ems, and the same at every size.</summary>

@@ -12,6 +12,7 @@ internal static class GameHost
         using var signals = new QuitSignals();
         using var folder = DataFolder.Claim(dataFolder);
         using var log = new FileLog(folder.Path);
+        var fonts = Task.Run(Typeface.LoadAll);
         using var video = Video.Start();
         using var speaker = new Speaker();
         using var world = new World(new Devices
@@ -32,6 +33,7 @@ internal static class GameHost
         window.Measure(world.Screen);
         renderer.Art.WarmUp();
         SkyGame.Start(world, cheats);
+        fonts.GetAwaiter().GetResult();
         Announce(world, renderer);
         window.Show();
 

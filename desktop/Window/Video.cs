@@ -25,15 +25,18 @@ public sealed class Video : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         }
 
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        Connect();
+
+        // Under a window manager that replays clicks, XInput2 reports a quick one twice, and it would buy twice.
+        // Only a touch screen is worth that risk.
+        if (SDL_GetCurrentVideoDriver() == "x11" && !HasTouchScreen())
         {
-            throw HostException.FromSdl("There is no display to open a window on");
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+            Connect();
         }
 
-        // Left to choose, SDL settles for a driver that shows nothing.
-        return SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev" && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER))
-            ? throw new HostException("There is no display to open a window on.")
-            : new Video();
+        return new Video();
     }
 
     /// <summary>For drawing into memory, on a machine with or without a display.</summary>
@@ -44,4 +47,25 @@ public sealed class Video : IDisposable
     }
 
     public void Dispose() => SDL_Quit();
+
+    private static void Connect()
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw HostException.FromSdl("There is no display to open a window on");
+        }
+
+        // Left to choose, SDL may settle for a driver that shows nothing.
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev" && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
+        {
+            throw new HostException("There is no display to open a window on.");
+        }
+    }
+
+    private static bool HasTouchScreen()
+    {
+        using var devices = SDL_GetTouchDevices();
+        return devices is not null
+            && Enumerable.Range(0, devices.Count).Any(i => SDL_GetTouchDeviceType(devices[i]) == SDL_TouchDeviceType.SDL_TOUCH_DEVICE_DIRECT);
+    }
 }

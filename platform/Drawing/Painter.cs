@@ -3,7 +3,7 @@ namespace Glimmerlink.Platform;
 /// <summary>Turns rectangles and drawings into triangles, and chooses the size at which each drawing is rasterised.</summary>
 public sealed class Painter(DrawList list, IAtlas atlas)
 {
-    private static ReadOnlySpan<int> QuadTriangles => [0, 1, 2, 2, 1, 3];
+    private static readonly int[] QuadTriangles = [0, 1, 2, 2, 1, 3];
 
     public DrawList List => list;
     public IAtlas Atlas => atlas;
@@ -27,8 +27,16 @@ public sealed class Painter(DrawList list, IAtlas atlas)
     public bool IsVisible(Rect area, in Matrix3x2 toPixels) => area.Transformed(toPixels).Overlaps(Pixels);
 
     /// <summary>Fills a rectangle with a vertical gradient.</summary>
-    public void Fill(Rect area, in Matrix3x2 toPixels, Vector4 top, Vector4 bottom) =>
+    public void Fill(Rect area, in Matrix3x2 toPixels, Vector4 top, Vector4 bottom)
+    {
+        // A hairline that fell between two rows of pixels would not be drawn at all.
+        if (IsAtRest(toPixels) && area is { Width: > 0, Height: > 0 })
+        {
+            area = Snap(area.Center, Vector2.Max(Vector2.Round(area.Size * CanvasScale), Vector2.One), toPixels);
+        }
+
         Quad(area, toPixels, new Rect(atlas.White, atlas.White), top, bottom);
+    }
 
     /// <summary>Stretches a whole drawing over a rectangle.</summary>
     public void Stretch(Sprite sprite, Rect area, in Matrix3x2 toPixels, Vector4 ink)

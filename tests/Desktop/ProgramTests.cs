@@ -1,0 +1,95 @@
+namespace Glimmerlink.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string scratch = Directory.CreateTempSubdirectory("glimmerlink-").FullName;
+
+    public ProgramTests() => Directory.CreateDirectory(Data);
+
+    private string Data => Path.Combine(scratch, "data");
+
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
+
+    [SkippableFact]
+    public void With_no_display_it_says_so()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Other systems always have a display.");
+        using var program = new RealProgram(Data, videoDriver: null);
+        AssertRefuses(program, "no display");
+    }
+
+    [SkippableTheory]
+    [InlineData("content/settings.json", null)]
+    [InlineData("content/art/drawings.json", "{ \"ui/card\": ")]
+    [InlineData("fonts/OpenSans-Bold.ttf", null)]
+    public void A_missing_or_malformed_file_is_named(string file, string? text)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "The copy of the program is made of symbolic links.");
+        var copy = Path.Combine(scratch, "program");
+        RealProgram.CopyTo(copy);
+        File.Delete(Path.Combine(copy, file));
+        if (text is not null)
+        {
+            File.WriteAllText(Path.Combine(copy, file), text);
+        }
+
+        using var program = new RealProgram(Data, programFolder: copy);
+        AssertRefuses(program, file);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_named()
+    {
+        // Permissions would not stop root; a file in the folder's place stops everyone.
+        File.WriteAllText(Path.Combine(scratch, "file"), "");
+        var folder = Path.Combine(scratch, "file", "data");
+        using var program = new RealProgram(folder);
+        AssertRefuses(program, $"\"{folder}\" cannot be written");
+    }
+
+    [Fact]
+    public void A_second_copy_leaves_and_the_folder_is_free_again_after_a_crash()
+    {
+        using (var first = new RealProgram(Data).AwaitStart())
+        {
+            using var second = new RealProgram(Data);
+            AssertRefuses(second, "already running");
+            Assert.False(first.HasEnded);
+        }
+
+        File.Delete(Path.Combine(Data, "glimmerlink.log"));
+        using var third = new RealProgram(Data);
+        third.AwaitStart();
+    }
+
+    [SkippableTheory]
+    [InlineData("TERM", true)]
+    [InlineData("HUP", true)]
+    [InlineData("TERM", false)]
+    public void A_signal_ends_it_and_the_exit_code_tells_whether_it_could_save(string signal, bool canSave)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "There are no signals to send.");
+
+        // A save that is restored from its backup is owed a write, whatever the game does.
+        File.WriteAllText(Path.Combine(Data, "preferences.json.bak"), """{ "Kept": 1 }""");
+        if (!canSave)
+        {
+            Directory.CreateDirectory(Path.Combine(Data, "preferences.json.tmp"));
+        }
+
+        using var program = new RealProgram(Data);
+        program.AwaitStart().Signal(signal);
+
+        var (code, lines) = program.AwaitEnd();
+        Assert.Equal(canSave ? 0 : 1, code);
+        Assert.Equal(!canSave, lines[^1].Contains("could not be saved"));
+        Assert.Contains("Kept", File.ReadAllText(Path.Combine(Data, canSave ? "preferences.json" : "preferences.json.bak")));
+    }
+
+    private static void AssertRefuses(RealProgram program, string cause)
+    {
+        var (code, lines) = program.AwaitEnd();
+        Assert.Contains(cause, Assert.Single(lines));
+        Assert.Equal(1, code);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Glimmerlink.Tests;
+
+/// <summary>The built program in a process of its own, with no display and no sound card. Disposing kills what is left of it.</summary>
+internal sealed class RealProgram : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process process;
+    private readonly Task<string> complaints;
+    private readonly string logFile;
+
+    /// <param name="videoDriver">Null leaves SDL to look for a display.</param>
+    /// <param name="programFolder">A copy of the program to run in place of the one beside the tests.</param>
+    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null)
+    {
+        var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "Glimmerlink.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program, "--data-dir", dataFolder])
+        {
+            RedirectStandardError = true,
+            Environment =
+            {
+                ["DISPLAY"] = null,
+                ["WAYLAND_DISPLAY"] = null,
+                ["XDG_RUNTIME_DIR"] = null,
+                ["SDL_VIDEO_DRIVER"] = videoDriver,
+                ["SDL_AUDIO_DRIVER"] = "dummy",
+            },
+        };
+        logFile = Path.Combine(dataFolder, "glimmerlink.log");
+        process = Process.Start(start)!;
+        complaints = process.StandardError.ReadToEndAsync();
+    }
+
+    public bool HasEnded => process.HasExited;
+
+    /// <summary>Copies the program and its content, so that a test can break them.</summary>
+    public static void CopyTo(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            var copy = new FileInfo(Path.Combine(folder, relative));
+            copy.Directory!.Create();
+
+            // The native libraries of every system are too large to copy.
+            if (relative.StartsWith("runtimes", StringComparison.Ordinal))
+            {
+                copy.CreateAsSymbolicLink(file);
+            }
+            else
+            {
+                File.Copy(file, copy.FullName);
+            }
+        }
+    }
+
+    public RealProgram AwaitStart()
+    {
+        SpinWait.SpinUntil(() => HasEnded || new FileInfo(logFile) is { Exists: true, Length: > 0 }, Patience);
+        Assert.False(HasEnded, HasEnded ? complaints.Result : null);
+        return this;
+    }
+
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("sh", ["-c", $"kill -s {name} {process.Id}"]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Its exit code, and the lines it wrote to standard error.</summary>
+    public (int Code, string[] Lines) AwaitEnd()
+    {
+        Assert.True(process.WaitForExit(Patience), "The program is still running.");
+        return (process.ExitCode, complaints.Result.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+}
