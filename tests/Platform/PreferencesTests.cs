@@ -1,0 +1,111 @@
+using System.Text;
+
+namespace Glimmerlink.Tests.Platform;
+
+public class PreferencesTests
+{
+    [Fact]
+    public void The_changes_of_a_frame_reach_the_disk_together_and_come_back_exactly()
+    {
+        using var test = new TestWorld();
+        var store = test.World.Preferences;
+        store.SetInt("Int", int.MinValue);
+        store.SetFloat("Float", 0.1f);
+        store.SetString("Text", "Звёзды \"\n");
+        store.SetString("Half a pair", "\ud83d");
+        store.SetInt("Gone", 1);
+        store.Delete("Gone");
+        Assert.False(File.Exists(test.SaveFile));
+
+        test.Step();
+        Assert.Equal([test.SaveFile], Directory.GetFiles(test.DataFolder));
+        test.Restart();
+
+        store = test.World.Preferences;
+        Assert.Equal((int.MinValue, 0.1f, "Звёзды \"\n"), (store.GetInt("Int"), store.GetFloat("Float"), store.GetString("Text")));
+        Assert.Equal((false, 7, 7), (store.Has("Gone"), store.GetInt("Text", 7), store.GetInt("Float", 7)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Coins\": 2")]
+    [InlineData("\0\0\u00ff\u00fe garbage")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("{\"Coins\": {}}")]
+    [InlineData("{\"Coins\": 1e999}")]
+    [InlineData("{\"Coins\": \"\u00ff\"}")]
+    [InlineData("{\"Coins\": 2, \"Coins\": 3}")]
+    public void An_unreadable_file_is_set_aside_and_the_backup_takes_its_place(string damage)
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        SaveCoins(test, 2);
+
+        test.Restart(() => File.WriteAllText(test.SaveFile, damage, Encoding.Latin1));
+        test.Step();
+
+        Assert.Equal(1, test.World.Preferences.GetInt("Coins"));
+        Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
+        Assert.Equal(File.ReadAllText(test.SaveFile + ".bak"), File.ReadAllText(test.SaveFile));
+    }
+
+    [Fact]
+    public void With_the_backup_damaged_too_both_are_kept_and_the_store_starts_empty()
+    {
+        using var test = new TestWorld();
+
+        test.Restart(() =>
+        {
+            File.WriteAllText(test.SaveFile, "first");
+            File.WriteAllText(test.SaveFile + ".bak", "second");
+        });
+
+        Assert.False(test.World.Preferences.Has("Coins"));
+        Assert.Equal(["first", "second"], test.DamagedCopies.Select(File.ReadAllText).Order());
+    }
+
+    [SkippableTheory]
+    [InlineData(".tmp", false)]
+    [InlineData(".tmp", true)]
+    [InlineData(".bak", false)]
+    public void A_failed_write_is_logged_once_leaves_the_old_file_whole_and_is_tried_again(string ending, bool isDiskFull)
+    {
+        const string FullDisk = "/dev/full";
+        Skip.If(isDiskFull && !File.Exists(FullDisk), "This system has no device that plays a full disk.");
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        var old = File.ReadAllText(test.SaveFile);
+        var path = test.SaveFile + ending;
+        var obstacle = isDiskFull ? File.CreateSymbolicLink(path, FullDisk) : Directory.CreateDirectory(path);
+
+        SaveCoins(test, 2);
+        test.Run(5);
+        Assert.False(test.World.Preferences.Write());
+        Assert.Single(test.Log.Errors);
+        Assert.Equal(old, File.ReadAllText(test.SaveFile));
+
+        obstacle.Delete();
+        test.Run(5);
+        Assert.Equal(old.Replace('1', '2'), File.ReadAllText(test.SaveFile));
+    }
+
+    [Fact]
+    public void The_damaged_copy_holds_the_entry_before_it_is_overwritten_and_is_made_once_a_run()
+    {
+        using var test = new TestWorld();
+        foreach (var text in new[] { "mangled", "fresh" })
+        {
+            test.World.Preferences.SetString("Document", text);
+            test.World.Preferences.KeepDamagedCopy();
+        }
+
+        Assert.Contains("mangled", File.ReadAllText(Assert.Single(test.DamagedCopies)));
+    }
+
+    private static void SaveCoins(TestWorld test, int coins)
+    {
+        test.World.Preferences.SetInt("Coins", coins);
+        test.Step();
+    }
+}
