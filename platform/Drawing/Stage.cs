@@ -40,13 +40,21 @@ public sealed class Stage
         node.List?.Remove(node);
         if (node.Value is { IsRunning: true } view)
         {
-            var key = (view.IsOverlay, view.SortOrder);
-            if (!layers.TryGetValue(key, out var layer))
-            {
-                layers[key] = layer = [];
-            }
-
-            layer.AddLast(node);
+            LayerOf((view.IsOverlay, view.SortOrder)).AddLast(node);
         }
+    }
+
+    // There are only a few layers, and the list's own look-up boxes its key until the runtime has optimised it.
+    private LinkedList<View> LayerOf((bool IsOverlay, int Order) key)
+    {
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (layers.GetKeyAtIndex(i) == key)
+            {
+                return layers.GetValueAtIndex(i);
+            }
+        }
+
+        return layers[key] = [];
     }
 }
