@@ -26,7 +26,7 @@ internal static class GameHost
             Audio = speaker,
             Haptics = new GamepadRumble(),
             Browser = new SystemBrowser(),
-        });
+        }.WithStandIns(DesktopNotifier.OnPath.Show));
 
         using var window = GameWindow.Open();
         using var renderer = new Renderer(window, world.Assets);
