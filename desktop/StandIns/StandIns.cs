@@ -10,6 +10,7 @@ public static class StandIns
         EventAnalytics = new EventAnalyticsStandIn(new JsonLines(devices, EventAnalyticsStandIn.FileName)),
         Attribution = new AttributionStandIn(new JsonLines(devices, AttributionStandIn.FileName)),
         Notifications = new NotificationStandIn(devices.DataFolder, notify),
+        Review = new StorePageReview(),
     };
 
     /// <summary>A vendor never answers inside the call that asked; this waits at least a frame.</summary>

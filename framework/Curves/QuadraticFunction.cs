@@ -1,6 +1,6 @@
 namespace BrisqPlugin;
 
-/// <summary>A·x² + B·x + C. Results are compared with saved thresholds, so the order of the single-precision steps is fixed.</summary>
+/// <summary>A·x² + B·x + C. Results are compared with saved thresholds, so the order of the float steps is fixed.</summary>
 public class QuadraticFunction
 {
     public float A;

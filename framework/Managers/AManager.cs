@@ -48,7 +48,7 @@ public abstract class AManager<T> : Component
         Instance = null;
     }
 
-    /// <summary>The manager's own set-up. It runs before the instance is published, so it must not reach for <see cref="I"/>.</summary>
+    /// <summary>The manager's own set-up. It runs before the instance is published, so it must not use <see cref="I"/>.</summary>
     protected virtual void Init() { }
 
     protected virtual void StartUp() { }

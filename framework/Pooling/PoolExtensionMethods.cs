@@ -41,7 +41,7 @@ public static class PoolExtensionMethods
         }
     }
 
-    /// <summary>Ends an object made from an asset key. The asset store holds nothing for it, so destroying it is all it takes.</summary>
+    /// <summary>Ends an object made from an asset key. The asset store holds nothing for it, so this only destroys it.</summary>
     public static void ADestroy(this SceneObject? GO)
     {
         if (GO.IsAlive())

@@ -6,9 +6,9 @@ public partial class TheObjectPool
     /// <summary>Defines a pool named after a template. Only definitions made before the manager is created are built.</summary>
     public void Add(Template? PrefabToPool, int Amount, Pool.ResizePolicy ResizeToSet)
     {
-        if (Define(PrefabToPool, Amount, ResizeToSet) is { } definition && !(Pools ??= []).Exists(pool => pool?.Tag == definition.Tag))
+        if (Define(PrefabToPool, Amount, ResizeToSet) is { } added && !(Pools ??= []).Exists(pool => pool?.Tag == added.Tag))
         {
-            Pools.Add(definition);
+            Pools.Add(added);
         }
     }
 
@@ -46,20 +46,21 @@ public partial class TheObjectPool
             return;
         }
 
+        var tag = PObject.Tag ?? "";
         if (PObject.Prefabs.GetSafe(0) is { } first && !CarriesPoolObject(first))
         {
-            Log.Error("[ERROR] Missing PoolObject component! " + PObject.Tag);
+            Log.Error("[ERROR] Missing PoolObject component! " + tag);
         }
-        else if (!PoolDict.ContainsKey(PObject.Tag))
+        else if (!PoolDict.ContainsKey(tag))
         {
-            PoolDict.Add(PObject.Tag, new GOPool(PObject.Tag, PObject.Prefabs, PObject.Size, PObject.Resize, Transform));
+            PoolDict.Add(tag, new GOPool(tag, PObject.Prefabs, PObject.Size, PObject.Resize, Transform));
         }
     }
 
     /// <summary>The definition of one pool.</summary>
     public class Pool
     {
-        public string Tag = "";
+        public string? Tag;
 
         /// <summary>Used in turn.</summary>
         public List<Template>? Prefabs;

@@ -14,7 +14,8 @@ public partial class TheObjectPool
         private int LastInstantiatedPrefabIndex;
 
         /// <summary>A faulty definition is reported here, once, and makes a pool that is empty for good.</summary>
-        public GOPool(string TagToSet, List<Template>? PrefabsToSet, int Size, Pool.ResizePolicy ResizePolicyToSet, Transform ParentToSet)
+        public GOPool(
+            string TagToSet, List<Template>? PrefabsToSet, int Size, Pool.ResizePolicy ResizePolicyToSet, Transform ParentToSet)
         {
             Tag = TagToSet;
             if (PrefabsToSet.IsNullOrEmpty() || Size < 1 || !Tag.NotNulAndEmpty())
@@ -149,7 +150,8 @@ public partial class TheObjectPool
             var chosen = -1;
             for (var i = 0; i < ObjectsInUse.Length; i++)
             {
-                if (ObjectsInUse[i] is var copy && copy.IsAlive() && (chosen < 0 || copy.ActivationTime > ObjectsInUse[chosen]!.ActivationTime))
+                var copy = ObjectsInUse[i];
+                if (copy.IsAlive() && (chosen < 0 || copy.ActivationTime > ObjectsInUse[chosen]!.ActivationTime))
                 {
                     chosen = i;
                 }

@@ -1,6 +1,6 @@
 namespace BrisqPlugin;
 
-/// <summary>A scene's ready-made copies, by tag. Without a live manager the static operations give nothing and create none.</summary>
+/// <summary>A scene's ready-made copies, by tag. Without a live manager the statics give nothing and create none.</summary>
 public partial class TheObjectPool : AManager<TheObjectPool>
 {
     public List<Pool>? Pools;

@@ -38,5 +38,6 @@ public class Stats : Component
 
     public DateTime Get_DT(string Key) => ToDate(Get_STR(Key));
 
-    private static DateTime ToDate(string text) => DateTime.TryParse(text, CultureInfo.CurrentCulture, out var date) ? date : default;
+    private static DateTime ToDate(string text) =>
+        DateTime.TryParse(text, CultureInfo.CurrentCulture, out var date) ? date : default;
 }

@@ -26,7 +26,9 @@ public class WithTickingCoroutine : Component
         {
             TickDelta = Wait.Seconds(TickDeltaTimeInSec);
             bTickCoroutineIsRunning = true;
-            TickCoroutineHandle = StartRoutine(Tick());
+
+            // On an inactive object nothing starts, and that must not block a later start.
+            TickCoroutineHandle = StartRoutine(Tick()) is { IsRunning: true } started ? started : null;
         }
         else if (TickCoroutineHandle is not null)
         {

@@ -48,7 +48,9 @@ public static partial class ExtensionMethods
             return null;
         }
 
-        return T.Object.Name == Name ? T : T.Children.Select(child => child.FindTransform(Name)).OfType<Transform>().FirstOrDefault();
+        return T.Object.Name == Name
+            ? T
+            : T.Children.Select(child => child.FindTransform(Name)).OfType<Transform>().FirstOrDefault();
     }
 
     private static async Task ShowWhenLoaded(UiImage image, string key) =>

@@ -61,7 +61,8 @@ public static class Utils
         }
     }
 
-    public static bool InRange(int InValue, int MinInclusive, int MaxInclusive) => MinInclusive <= InValue && InValue <= MaxInclusive;
+    public static bool InRange(int InValue, int MinInclusive, int MaxInclusive) =>
+        MinInclusive <= InValue && InValue <= MaxInclusive;
 
     public static float Remap(float Value, float AOld, float BOld, float ANew, float BNew) =>
         (Value - AOld) / (BOld - AOld) * (BNew - ANew) + ANew;
@@ -75,9 +76,16 @@ public static class Utils
 
     public static T? GetRandomFromList<T>(IReadOnlyList<T>? Entries) => Entries.Random();
 
-    public static string ListToString<T>(IReadOnlyList<T>? ListToProceed) => ListToProceed.IsNullOrEmpty()
-        ? ""
-        : $"( {string.Concat(ListToProceed.Where(item => item is not null).Select(item => FormattableString.Invariant($"{item}\t")))} )";
+    public static string ListToString<T>(IReadOnlyList<T>? ListToProceed)
+    {
+        if (ListToProceed.IsNullOrEmpty())
+        {
+            return "";
+        }
+
+        var texts = ListToProceed.Where(item => item is not null).Select(item => FormattableString.Invariant($"{item}\t"));
+        return $"( {string.Concat(texts)} )";
+    }
 
     public static string? RemoveAllWhitespacesAndNewLines(string? InString) =>
         InString?.Replace("\n", "").Replace("\r", "").Replace(" ", "");

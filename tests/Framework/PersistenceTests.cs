@@ -1,0 +1,126 @@
+using System.Text;
+using BrisqPlugin;
+
+namespace Glimmerlink.Tests.Framework;
+
+public class PersistenceTests
+{
+    [Fact]
+    public void A_document_is_stored_as_base64_of_its_json_xored_with_the_installs_key()
+    {
+        using var test = new TestWorld();
+        var store = test.World.Preferences;
+        store.SetString("Doc", "\"older\"");
+        var text = new string('я', 40);
+        Persistence.SaveEncrypted("Doc", text);
+
+        var key = Guid.ParseExact(store.GetString("MB280XGHJ"), "D") + test.World.Settings.SaveKeySuffix;
+        var bytes = Convert.FromBase64String(store.GetString("Doc_cr")).Select((item, i) => (byte)(item ^ key[i % 47]));
+        Assert.Equal($"\"{text}\"", Encoding.UTF8.GetString([.. bytes]));
+        Assert.False(store.Has("Doc"));
+    }
+
+    [Theory]
+    [InlineData("5", 5, 0)]
+    [InlineData("", 1, 0)]
+    [InlineData("{broken", 1, 1)]
+    public void A_plain_entry_comes_first_unless_it_is_empty_or_unreadable(string plain, int expected, int faults)
+    {
+        using var test = new TestWorld();
+        Assert.Equal(-1, Persistence.GetEncrypted("Doc", -1));
+        Persistence.SaveEncrypted("Doc", 1);
+        test.World.Preferences.SetString("Doc", plain);
+
+        Assert.Equal(expected, Persistence.GetEncrypted("Doc", -1));
+        Assert.Equal((faults, faults), (test.Log.Errors.Count, test.DamagedCopies.Length));
+    }
+
+    [Theory]
+    [InlineData("not base64!", false)]
+    [InlineData("AAECAwQF", false)]
+    [InlineData("[1]", true)]
+    [InlineData("null", true)]
+    [InlineData("""{"UID":"SOFT","Amount":1.5}""", true)]
+    public void An_unreadable_entry_gives_the_default_and_is_kept_in_a_copy(string text, bool isScrambled)
+    {
+        using var test = new TestWorld();
+        var entry = isScrambled ? XOREncryption.Encrypt(text, Persistence.CryptoKey) : text;
+        test.World.Preferences.SetString("Doc_cr", entry);
+        var fallback = new BigNum();
+
+        Assert.Same(fallback, Persistence.GetEncrypted("Doc", fallback));
+        Persistence.SaveEncrypted("Doc", fallback);
+        Assert.Single(test.Log.Errors);
+        Assert.Contains(entry, File.ReadAllText(Assert.Single(test.DamagedCopies)));
+    }
+
+    [Fact]
+    public void Time_texts_have_one_exact_form_whatever_the_culture() => Fixtures.InForeignCulture(() =>
+    {
+        using var test = new TestWorld();
+        var time = new DateTime(2026, 3, 5, 7, 4, 9);
+        Persistence.SaveTimeToPersist("Short", time, bSaveSeconds: false);
+        Persistence.SaveTimeToPersist("Long", time, bSaveSeconds: true);
+
+        Assert.Equal("03/05/2026 07:04", test.World.Preferences.GetString("Short"));
+        Assert.Equal(time, Persistence.GetTimeFromPersistByKey("Long", bSaveSeconds: true));
+        Assert.Equal(default, Persistence.GetTimeFromPersistByKey("Missing", bSaveSeconds: false));
+        Assert.Equal(default, Persistence.GetTimeFromPersist("3/5/2026 7:04", bSaveSeconds: false));
+        Assert.Equal(["Error parsing Time!"], test.Log.Infos);
+    });
+
+    [Fact]
+    public void A_visit_counts_only_half_an_hour_after_the_minute_of_the_last()
+    {
+        using var test = new TestWorld();
+        Assert.True(Persistence.IsFirstTimePlaying());
+        foreach (var (seconds, count) in new[] { (40, 1), (29 * 60, 1), (20, 2) })
+        {
+            test.WallClock.Advance(TimeSpan.FromSeconds(seconds));
+            Persistence.AddVisitedTime(test.World.Clock.Now);
+            Assert.Equal(VisitsAtThree(count), test.World.Preferences.GetString("VisitedTime"));
+        }
+
+        Assert.False(Persistence.IsFirstTimePlaying());
+    }
+
+    [Theory]
+    [InlineData(null, 11)]
+    [InlineData("", 11)]
+    [InlineData("garbage", 11)]
+    [InlineData("""{"visitedTimes":null}""", 11)]
+    [InlineData("""{"visitedTimes":[]}""", 0)]
+    [InlineData("""{"visitedTimes":[1,3,0,3]}""", 1)]
+    public void Missing_malformed_or_short_visit_counts_give_an_hour_and_then_start_afresh(string? stored, int hour)
+    {
+        using var test = new TestWorld();
+        if (stored is not null)
+        {
+            test.World.Preferences.SetString("VisitedTime", stored);
+        }
+
+        Assert.Equal(hour, Persistence.GetMostVisitedTime());
+        Persistence.AddVisitedTime(test.World.Clock.Now);
+        Assert.Equal(VisitsAtThree(1), test.World.Preferences.GetString("VisitedTime"));
+        Assert.Equal(15, Persistence.GetMostVisitedTime());
+    }
+
+    [Fact]
+    public void Loose_files_stay_inside_the_folder_of_this_version()
+    {
+        using var test = new TestWorld();
+        SaveLoadData.SaveObject("item.bytes", new Item("Resource", "KEY", 3));
+
+        Assert.True(File.Exists(Path.Combine(test.DataFolder, "v" + test.World.Devices.Info.AppVersion, "item.bytes")));
+        Assert.Equal(3, SaveLoadData.LoadObject<Item>("item.bytes")!.Amount);
+        Assert.Null(SaveLoadData.LoadTextFile("missing"));
+        Assert.All(["../preferences.json", "..", @"..\x", test.SaveFile, ""], name =>
+        {
+            Assert.Throws<ArgumentException>(() => SaveLoadData.SaveTextFile(name, "x"));
+            Assert.Throws<ArgumentException>(() => SaveLoadData.LoadBytes(name));
+        });
+    }
+
+    private static string VisitsAtThree(int count) =>
+        $$"""{"visitedTimes":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,{{count}},0,0,0,0,0,0,0,0]}""";
+}
