@@ -8,7 +8,7 @@ public sealed class AnalyticsManager : Component
 {
     public const string VERSION = "1.0.4";
 
-    private const string NoEventAnalytics = "[Palvex] Event analytics component is not initialized!";
+    private const string EventAnalyticsName = "Event analytics";
 
     private static AnalyticsManager? _instance;
 
@@ -36,7 +36,8 @@ public sealed class AnalyticsManager : Component
     public static void OnAdError(MediationAdInfo? adInfo, MediationErrorInfo? errorInfo, AdInfo ad) =>
         EventsOrComplain()?.VideoAdError(adInfo, errorInfo, ad.Placement);
 
-    public static void CustomEvent(string eventName, IReadOnlyDictionary<string, object>? parameters, bool bSendEventsBuffer = false) =>
+    public static void CustomEvent(
+        string eventName, IReadOnlyDictionary<string, object>? parameters, bool bSendEventsBuffer = false) =>
         EventsOrComplain()?.SendCustomEvent(eventName, parameters, bSendEventsBuffer);
 
     public static void RateUs(int rateResult) => CustomEvent("rate_us", new EventParameters { ["rate_result"] = rateResult });
@@ -48,11 +49,11 @@ public sealed class AnalyticsManager : Component
     {
         EventAnalyticsComp = Object.Get<EventAnalyticsComp>();
         EventAnalyticsComp?.Init();
-        Announce(EventAnalyticsComp, "[Palvex] Event analytics component is initialized", NoEventAnalytics);
+        Announce(EventAnalyticsComp, EventAnalyticsName);
 
         AttributionComp = Object.Get<AttributionComp>();
         AttributionComp?.Init();
-        Announce(AttributionComp, "[Palvex] Attribution component is initialized", "[Palvex] Attribution component is not initialized!");
+        Announce(AttributionComp, "Attribution");
     }
 
     public void SubscribeToAdsManager()
@@ -103,19 +104,21 @@ public sealed class AnalyticsManager : Component
             return _instance.EventAnalyticsComp;
         }
 
-        Log.Error(Exist ? NoEventAnalytics : "[Palvex] Analytics Manager doesn't exist!");
+        Log.Error(Exist ? NotInitialized(EventAnalyticsName) : "[Palvex] Analytics Manager doesn't exist!");
         return null;
     }
 
-    private static void Announce(Component? component, string whenPresent, string whenMissing)
+    private static string NotInitialized(string name) => $"[Palvex] {name} component is not initialized!";
+
+    private static void Announce(Component? component, string name)
     {
         if (component is null)
         {
-            Log.Error(whenMissing);
+            Log.Error(NotInitialized(name));
         }
         else
         {
-            Log.Info(whenPresent);
+            Log.Info($"[Palvex] {name} component is initialized");
         }
     }
 }

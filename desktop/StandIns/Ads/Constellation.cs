@@ -20,10 +20,10 @@ internal sealed record Constellation(Color Color, Color Haze, Vector2[] Stars, i
         Palette.Mint,
         Palette.Blue,
         [
-            new(-8, -78), new(-196, -66), new(-112, -176), new(104, -182), new(202, -58),
-            new(2, 204), new(112, 104), new(158, -8), new(-4, -20), new(-138, -6),
+            new(-6, -92), new(-196, -66), new(-112, -176), new(104, -182), new(202, -58),
+            new(2, 204), new(112, 104), new(158, -8), new(-4, -20), new(-128, 14),
         ],
-        [[0, 1, 2, 3, 4, 0, 8, 5, 6, 7, 8], [5, 9]]);
+        [[0, 1, 2, 3, 4, 0, 8, 5, 6, 7, 8], [5, 9, 8]]);
 
     private static readonly Constellation Fox = new(
         Palette.Rose,
@@ -35,4 +35,6 @@ internal sealed record Constellation(Color Color, Color Haze, Vector2[] Stars, i
         [[0, 1, 2, 3, 4, 5, 6, 7, 8, 0], [1, 4], [8, 5]]);
 
     public static IReadOnlyList<Constellation> All { get; } = [Swan, Boat, Fox];
+
+    public float Distance(int from, int to) => Vector2.Distance(Stars[from], Stars[to]);
 }

@@ -6,7 +6,7 @@ internal sealed class ConstellationDrawing(Constellation figure) : Component
     private const float StartsAt = 0.35f;
     private const float DrawingSeconds = 3.6f;
     private const float FlareSeconds = 0.7f;
-    private const float LineWidth = 16;
+    private const float LineWidth = 14;
 
     private readonly List<Line> lines = [];
     private readonly List<Star> stars = [];
@@ -16,12 +16,12 @@ internal sealed class ConstellationDrawing(Constellation figure) : Component
     protected override void OnCreated()
     {
         var links = figure.Strokes.SelectMany(stroke => stroke.Zip(stroke.Skip(1))).ToList();
-        var secondsPerUnit = DrawingSeconds / links.Sum(link => Vector2.Distance(figure.Stars[link.First], figure.Stars[link.Second]));
+        var secondsPerUnit = DrawingSeconds / links.Sum(link => figure.Distance(link.First, link.Second));
         var litAt = new Dictionary<int, float> { [links[0].First] = StartsAt };
         var start = StartsAt;
         foreach (var (from, to) in links)
         {
-            var seconds = Vector2.Distance(figure.Stars[from], figure.Stars[to]) * secondsPerUnit;
+            var seconds = figure.Distance(from, to) * secondsPerUnit;
             lines.Add(AddLine(figure.Stars[from], figure.Stars[to], start, seconds));
             litAt.TryAdd(to, start += seconds);
         }

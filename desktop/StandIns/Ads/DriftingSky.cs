@@ -13,12 +13,12 @@ internal sealed class DriftingSky(Color haze, RandomSource random) : Component
 
     protected override void OnCreated()
     {
-        AddNebula("sky/glow", new Vector2(0, -240), 2600, Palette.SkyBottom, 0);
-        AddNebula("sky/nebula-1", new Vector2(-90, 90), 1250, Palette.Violet.Faded(0.3f), 1.6f);
-        AddNebula("sky/nebula-2", new Vector2(170, -130), 1000, haze.Faded(0.26f), -2.2f);
+        AddNebula("sky/glow", new Vector2(0, -240), 2600, Palette.SkyBottom.Faded(0.55f), 0);
+        AddNebula("sky/nebula-1", new Vector2(-90, 90), 1250, Palette.Violet.Faded(0.22f), 1.6f);
+        AddNebula("sky/nebula-2", new Vector2(170, -130), 1000, haze.Faded(0.24f), -2.2f);
         AddNebula("sky/nebula-3", new Vector2(-560, -120), 1150, Palette.Blue.Faded(0.22f), 1);
         AddNebula("sky/nebula-1", new Vector2(640, 190), 1100, Palette.Blue.Faded(0.18f), -0.8f);
-        AddDust(count: 620, size: 4.5f, degreesPerSecond: 0.5f);
+        AddDust(count: 800, size: 4.5f, degreesPerSecond: 0.5f);
         AddDust(count: 170, size: 8, degreesPerSecond: 1.2f);
     }
 

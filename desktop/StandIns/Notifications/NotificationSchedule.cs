@@ -23,7 +23,8 @@ public sealed class NotificationSchedule
         var path = Path.Combine(folder, FileName);
         try
         {
-            var schedule = File.Exists(path) ? JsonSerializer.Deserialize<NotificationSchedule>(File.ReadAllText(path), Options) : null;
+            var text = File.Exists(path) ? File.ReadAllText(path) : "null";
+            var schedule = JsonSerializer.Deserialize<NotificationSchedule>(text, Options);
             schedule?.Pending.RemoveAll(pending => pending is null);
             return schedule ?? new();
         }

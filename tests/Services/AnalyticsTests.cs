@@ -1,0 +1,126 @@
+using Glimmerlink.Desktop;
+using PalvexAnalytics;
+using Velkit;
+
+namespace Glimmerlink.Tests.Services;
+
+public class AnalyticsTests
+{
+    [Theory]
+    [InlineData(999, "<1")]
+    [InlineData(1000, "1-5")]
+    [InlineData(4999, "1-5")]
+    [InlineData(5000, "5-10")]
+    [InlineData(30_000, "30-40")]
+    [InlineData(179_999, "120-180")]
+    [InlineData(180_000, ">180")]
+    public void Latencies_fall_into_buckets(long milliseconds, string bucket) =>
+        Assert.Equal(bucket, EventParameters.GetLatencyRange(milliseconds));
+
+    [Theory]
+    [InlineData(0.25, 1)]
+    [InlineData(0, 0)]
+    public void Revenue_and_loads_are_reported_once_however_often_the_kit_is_started(double revenue, int reportsToAnalytics)
+    {
+        using var test = new Kits();
+        (test.Ads.Rewarded.Revenue, test.Ads.Interstitial.FailsToLoad) = (revenue, true);
+        test.Start(analytics: new() { bSendAdRevenue = true, bSendLatencyEvents = true });
+        AnalyticsManager.Instance.Init();
+        test.Run(1);
+        Assert.Equal(["on_ad_loaded <1 stand-in rewarded", "on_ad_load_fail <1 stand-in interstitial"], test.Events);
+
+        test.ShowRewarded();
+        test.Watch();
+        Assert.Equal(Enumerable.Repeat(revenue, reportsToAnalytics), test.Lines("revenue").Select(line => (double)line["amount"]!));
+        var attributed = Assert.Single(test.Lines("revenue", AttributionStandIn.FileName));
+        Assert.Equal(revenue, (double)attributed["amount"]!);
+        Assert.Equal((3, "USD"), ((int)attributed["mediation"]!, (string?)attributed["currency"]));
+        Assert.Equal("video", (string?)attributed["parameters"]!["custom_AdUnitIdentifier"]);
+
+        var written = Directory.GetFiles(test.DataFolder).Select(File.ReadAllText).Concat(test.Log.Infos);
+        Assert.DoesNotContain(written, text => text.Contains(Kits.Secret));
+    }
+
+    [Fact]
+    public void Duplicates_remove_themselves_and_leave_the_real_managers_alone()
+    {
+        using var test = Kits.Loaded();
+        var real = AdsManager.Instance;
+        test.Start();
+        test.Run(1);
+        Assert.Equal(["[Palvex] Two AdsManagers at the same time!", "Already have Analytics on scene!"], test.Log.Errors);
+        Assert.False(test.Mediation.IsAlive() || test.Analytics.IsAlive());
+        Assert.Same(real, AdsManager.Instance);
+
+        test.ShowRewarded();
+        test.Watch();
+        Assert.Equal(3, test.Events.Length);
+        Assert.Single(test.Lines("revenue", AttributionStandIn.FileName));
+    }
+
+    [Fact]
+    public void A_destroyed_manager_hears_nothing_more()
+    {
+        using var test = Kits.Loaded();
+        AnalyticsManager.Destroy();
+        test.Step();
+        test.ShowRewarded();
+        test.Watch();
+
+        Assert.Empty(test.Events.Concat(test.Log.Errors));
+        Assert.Empty(test.Lines("revenue", AttributionStandIn.FileName));
+    }
+
+    [Fact]
+    public void Ratings_groups_and_errors_without_details_are_written()
+    {
+        using var test = Kits.Loaded();
+        AnalyticsManager.RateUs(5);
+        AnalyticsManager.CustomEvent("bare", null, bSendEventsBuffer: true);
+        AnalyticsManager.OnAdError(null, null, new AdInfo("somewhere", EAdType.INTER));
+        AnalyticsManager.ABTestGroup("B");
+
+        Assert.Equal(["rate_us 5", "bare", "ad_display_error unknown NULL NULL NULL somewhere"], test.Events);
+        Assert.EndsWith("""attribute":"ab_test_group","value":"B"}""", Assert.Single(test.Lines("profile")).ToJsonString());
+    }
+
+    [Fact]
+    public void Without_the_SDK_an_event_is_an_error_but_is_still_logged_on_the_device()
+    {
+        using var test = Kits.Loaded(adjust: devices => devices with { EventAnalytics = null });
+        test.Analytics.bLogEventsOnDevice = true;
+        AnalyticsManager.OnAdStarted(new AdInfo("boost", EAdType.REWARDED, hasInternet: false));
+
+        Assert.Single(test.Log.Errors);
+        Assert.Equal(
+            "Event: video_ads_started and params: \nad_type: rewarded\nplacement: boost\nconnection: 0\nresult: available",
+            test.Log.Infos[^1]);
+    }
+
+    [Fact]
+    public void The_files_stay_bounded_and_keep_the_newest_lines()
+    {
+        using var test = Kits.Loaded();
+        for (var i = 0; i < 100; i++)
+        {
+            AnalyticsManager.CustomEvent($"{i}", new EventParameters { ["ballast"] = new string('x', 10_000) });
+        }
+
+        var files = new DirectoryInfo(test.DataFolder).GetFiles("analytics*");
+        Assert.Equal(2, files.Length);
+        Assert.All(files, file => Assert.InRange(file.Length, 1, JsonLines.MaxBytes));
+        Assert.StartsWith("99 ", test.Events[^1]);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_costs_one_warning_and_not_the_reward()
+    {
+        using var test = Kits.Loaded();
+        Directory.CreateDirectory(Path.Combine(test.DataFolder, EventAnalyticsStandIn.FileName));
+        test.ShowRewarded();
+        test.Watch();
+
+        Assert.Equal([true], test.Results);
+        Assert.Single(test.Log.Warnings);
+    }
+}
