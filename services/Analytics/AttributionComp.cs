@@ -3,7 +3,7 @@ using Velkit;
 
 namespace PalvexAnalytics;
 
-/// <summary>The kit's layer over the attribution SDK: tells it of ad revenue, and tells the ads where the player came from.</summary>
+/// <summary>The kit's layer over the attribution SDK: reports ad revenue, and tells the ads where the player came from.</summary>
 public sealed class AttributionComp : Component, IAttributionListener
 {
     /// <summary>The attribution SDK's number for the mediation SDK in use.</summary>

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Glimmerlink.Desktop;
 
-/// <summary>A file in the data folder with one JSON object a line. When it is full it takes the place of its one predecessor.</summary>
+/// <summary>A file in the data folder with one JSON object a line. When full, it replaces its one predecessor.</summary>
 public sealed class JsonLines(Devices devices, string fileName)
 {
     public const int MaxBytes = 256 * 1024;
