@@ -9,6 +9,7 @@ public static class Palette
     public static readonly Color SoftText = Color.Rgb(0xB9C0F2);
     public static readonly Color TextOnGold = Color.Rgb(0x3A2605);
     public static readonly Color Hairline = Color.Rgb(0x5560B8);
+    public static readonly Color Periwinkle = Color.Rgb(0x8A96F5);
     public static readonly Color Well = Color.Rgb(0x0E1034);
     public static readonly Color Violet = Color.Rgb(0x9A7BFF);
     public static readonly Color Gold = Color.Rgb(0xFFD24A);
@@ -18,4 +19,11 @@ public static class Palette
 
     /// <summary>Indexed by a star's colour. The four stay apart under all three kinds of colour blindness.</summary>
     public static readonly IReadOnlyList<Color> Stars = [Gold, Blue, Rose, Mint];
+
+    /// <summary>Indexed by <see cref="SectorState"/>.</summary>
+    public static readonly IReadOnlyList<Color> SectorFills =
+        [SkyTop.Faded(0.95f), SkyTop.Faded(0.7f), Color.Rgb(0x6B5BE8, 0.85f), Color.Rgb(0x5A5FD0, 0.55f)];
+
+    public static readonly IReadOnlyList<Color> SectorOutlines =
+        [Periwinkle.Faded(0.14f), Periwinkle.Faded(0.35f), Gold, Periwinkle.Faded(0.85f)];
 }

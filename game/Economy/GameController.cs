@@ -1,0 +1,150 @@
+namespace Vesk;
+
+/// <summary>The manager of the game scene: starts it, and owns the wallet, the inventory, the level and the live sky document.</summary>
+public sealed partial class GameController : AManager<GameController>
+{
+    /// <summary>The speed of carts, in world units a second.</summary>
+    public const float UniSpeed = 0.15f;
+
+    public InputControl inputControl = null!;
+    public SkyMap skyMap = null!;
+    public GameUI gameUI = null!;
+    public TutorGame? m_tutorial;
+
+    private bool m_wasSkyDiscarded;
+    private int m_boostProdCoeff = 10;
+    private LevelProgress m_levelProgress = new();
+    private SkySave m_skySave = null!;
+    private bool m_skyMapInitialized;
+    private VeskRateUsController? RateUsCTR;
+
+    /// <summary>Never raised; the wallet has an event of its own.</summary>
+    public event BigNumStore.OnBigNumChange? EventOnBigNumChange { add { } remove { } }
+
+    public event Action<Sector>? EventOnSectorUnlocked;
+
+    public BigNumStore BNums { get; private set; } = new();
+    public ItemStore Inventory { get; private set; } = new();
+    public LevelProgress LevelProgress => m_levelProgress;
+    public SkySave SkySave => m_skySave;
+
+    /// <summary>The start-up has finished; nothing is saved before that.</summary>
+    public bool IsPlaying => m_skyMapInitialized;
+
+    /// <summary>This run's offline income has been credited, forfeited or found not due.</summary>
+    public bool IsOfflineIncomeSettled { get; private set; }
+
+    private TutorGame? Tutorial => m_tutorial.IsAlive() ? m_tutorial : null;
+
+    public static BigInteger GetSoft() => Exist ? I.BNums.Get(Constants.Inventory.UID_SOFT).Amount : 0;
+
+    public static LevelProgressData GetLevelProgress() => Exist ? I.m_levelProgress.CurrentLevelProgress : default;
+
+    public static bool HasBigNum(BigNum? amount) => I.BNums.Has(amount);
+
+    /// <summary>Subtracts without looking at the balance: ask <see cref="HasBigNum"/> first.</summary>
+    public static bool PayBigNum(BigNum? amount) => I.BNums.Remove(amount);
+
+    /// <summary>Credits one payout. It moves the level bar by one step, whatever the amount.</summary>
+    public void AddEarnings(BigNum earning)
+    {
+        BNums.Add(earning);
+        m_levelProgress.OnEarningAdded();
+    }
+
+    public void LevelUp()
+    {
+        skyMap.SectorForPurchase(isClosed: false);
+        m_skySave.levelProgress.m_level++;
+        gameUI.ActivateBoostButtons(true);
+    }
+
+    /// <summary>Offers what the stars earned while the game was closed, if it was closed for long enough.</summary>
+    public void CheckOfflineIncome()
+    {
+        var now = World.Clock.UtcNow;
+        var left = m_skySave.exitSaveTime;
+        var away = left == default ? 0 : (now - (left.Kind == DateTimeKind.Local ? left.ToUniversalTime() : left)).TotalSeconds;
+        var window = Configs.GetTimeForOfflineBonus();
+        if (away < window.X)
+        {
+            SettleOfflineIncome(null);
+            return;
+        }
+
+        away = Math.Min(away, window.Y);
+        gameUI.ShowOfflineIncome(Soft.Of(skyMap.GetOfflineBonus(away) / Configs.I.GetOfflineBonusDivider()), away);
+    }
+
+    /// <summary>Ends this run's offline offer. Only the first call counts, so the income cannot be paid twice.</summary>
+    /// <param name="income">Null when nothing is paid.</param>
+    public void SettleOfflineIncome(BigNum? income)
+    {
+        if (!IsOfflineIncomeSettled && income is not null)
+        {
+            AddEarnings(income);
+        }
+
+        IsOfflineIncomeSettled = true;
+    }
+
+    public void SaveGame()
+    {
+        if (m_skyMapInitialized)
+        {
+            skyMap.Save();
+            SaveControl.SaveInv(Inventory);
+        }
+    }
+
+    /// <summary>The sky has faded in, so the player can now be told what became of the last one.</summary>
+    public void OnSkyAppeared()
+    {
+        gameUI.Appear();
+        if (m_wasSkyDiscarded)
+        {
+            GameInstance.ShowInfoPanel(Constants.SIDS.SAVE_DAMAGED);
+        }
+    }
+
+    public void OnUpgradeCanvasShown(UpgradeCanvas canvas) => Tutorial?.OnUpgradeCanvasShown(canvas).Forget();
+
+    public void OnUpgradeClosed() => Tutorial?.OnUpgradeCanvasShown(null).Forget();
+
+    protected override void Init()
+    {
+        base.Init();
+        inputControl.Enabled = false;
+        gameUI.Object.SetActive(false);
+        StartGame().Forget();
+    }
+
+    private async Task StartGame()
+    {
+        RateUsCTR = Object.Get<VeskRateUsController>();
+
+        // The rest of the scene is created in this frame, and this manager is published only when Init returns.
+        await NextFrame();
+
+        m_skySave = SaveControl.Load(out m_wasSkyDiscarded);
+        Inventory = SaveControl.LoadInv();
+        await skyMap.Init(m_skySave);
+
+        BNums = new BigNumStore();
+        if (m_skySave.softNum.Amount <= 0)
+        {
+            m_skySave.softNum.Amount = Inventory.Get(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_SOFT)!.Amount;
+        }
+
+        BNums.Add(m_skySave.softNum);
+        m_levelProgress = new LevelProgress();
+        m_levelProgress.BeginPlay(m_skySave.levelProgress.m_level, m_skySave.levelProgress.m_progressNow);
+        ApplyBoost(BOOST.EXPERIENCE);
+        ApplyBoost(BOOST.INCOME);
+
+        inputControl.Enabled = true;
+        gameUI.BeginPlay(BNums.Get(Constants.Inventory.UID_SOFT));
+        m_skyMapInitialized = true;
+        Tutorial?.SetStep(GameInstance.I.User.uData.tutorStep);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Vesk;
+
+/// <summary>Reads and writes the two documents of the sky. What it hands out is always fit to play.</summary>
+public static class SaveControl
+{
+    public static SkySave Load() => Load(out _);
+
+    /// <param name="wasDiscarded">There was a saved sky that could not be used. The store has kept a copy of it.</param>
+    public static SkySave Load(out bool wasDiscarded)
+    {
+        const string Key = Constants.SaveKeys.SkyMap;
+
+        var preferences = World.Current.Preferences;
+        var saved = Persistence.GetEncrypted<SkySave?>(Key, null);
+        var fault = saved is null ? null : SaveCheck.Faults(saved, Configs.I).FirstOrDefault();
+        if (fault is not null)
+        {
+            Log.Error($"The saved sky does not fit the map ({fault}); a new sky begins.");
+        }
+
+        wasDiscarded = fault is not null || (saved is null && (preferences.Has(Key) || preferences.Has(Key + "_cr")));
+        if (wasDiscarded)
+        {
+            preferences.KeepDamagedCopy();
+        }
+
+        return saved is null || wasDiscarded ? SkySave.New() : saved;
+    }
+
+    /// <summary>The saved inventory, less what makes no sense in it and with any starting item that it lacks.</summary>
+    public static ItemStore LoadInv()
+    {
+        var store = new ItemStore();
+        foreach (var (type, items) in Persistence.GetEncrypted<ItemStore?>(Constants.SaveKeys.SkyInvenory, null)?.Data ?? [])
+        {
+            foreach (var (uid, item) in items ?? [])
+            {
+                if (SaveCheck.IsSound(item, type, uid))
+                {
+                    store.Add(item);
+                    continue;
+                }
+
+                Log.Error($"The saved item {type}/{uid} is damaged and was left out.");
+                World.Current.Preferences.KeepDamagedCopy();
+            }
+        }
+
+        store.Add(Configs.I.InitialSkyInventory.FindAll(item => store.Get(item) is null));
+        return store;
+    }
+
+    public static void SaveMap(SkySave state, User? user = null)
+    {
+        if (user is not null)
+        {
+            state.galaxyIndex = user.uData.galaxyIndex;
+        }
+
+        state.levelProgress = GameController.GetLevelProgress();
+
+        // The time away is still owed until the offer is settled; moving the mark now would destroy that income.
+        if (!GameController.Exist || GameController.I.IsOfflineIncomeSettled)
+        {
+            state.exitSaveTime = World.Current.Clock.UtcNow;
+        }
+
+        state.softNum = Soft.Of(GameController.GetSoft());
+        Persistence.SaveEncrypted(Constants.SaveKeys.SkyMap, state);
+        Log.Info("Game saved successfully");
+    }
+
+    public static void SaveInv(ItemStore store) => Persistence.SaveEncrypted(Constants.SaveKeys.SkyInvenory, store);
+}
