@@ -69,6 +69,9 @@ public sealed class World : IDisposable
         Tweens.Run(Clock);
         Components.LateUpdate();
         Physics.UpdateContacts();
+
+        // What was switched on during this frame starts before it is first drawn; a label would show its raw key otherwise.
+        Components.Start();
         Scenes.DestroyDoomed();
         Pointer.EndFrame();
         Preferences.WriteIfChanged(Clock.UnscaledDeltaTime);

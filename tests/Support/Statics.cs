@@ -6,5 +6,6 @@ internal static class Statics
     public static void Reset()
     {
         BrisqPlugin.TimerFormat.SetTimePostfixes(["d", "h", "m", "s"]);
+        Vesk.VibroController.LastVibroTime = 0;
     }
 }

@@ -1,0 +1,82 @@
+namespace BrisqPlugin;
+
+/// <summary>What all panels over a dimming backdrop share. They differ in how their content comes and goes.</summary>
+public abstract class BackdropPanel : Panel
+{
+    /// <summary>The content, which takes no input while the panel animates.</summary>
+    public UiGroup? InnerCGroup;
+
+    public UiRect? ScalableRect;
+    public UiImage? Background;
+    public UiButton? CloseButton;
+
+    /// <summary>False keeps the closed panel, inactive, to be shown again.</summary>
+    public bool DeleteOnClose = true;
+
+    public float BackgroundAlpha = 0.82f;
+
+    protected const float ShowSeconds = 0.5f;
+    protected const float CloseSeconds = 0.6f;
+
+    private const float DimSeconds = 0.3f;
+
+    protected override bool IsDeleteOnClose => DeleteOnClose;
+
+    /// <summary>Brings the content in from its full size, and sees to it that the show is finished.</summary>
+    protected abstract void Enter(UiRect content);
+
+    /// <summary>Starts taking the content out.</summary>
+    /// <returns>The tween whose end finishes the close; null if the panel lacks the part that it would animate.</returns>
+    protected abstract Tween? Exit();
+
+    protected override void OnStarted() => CloseButton?.Clicked += Close;
+
+    protected override void OnShowStart()
+    {
+        Object.SetActive(true);
+        InnerCGroup?.TakesPointer = false;
+        Background?.Color = Background.Color.WithAlpha(0);
+        Background?.FadeTo(BackgroundAlpha, DimSeconds).Unscaled();
+        if (ScalableRect is null)
+        {
+            CallAfter(ShowSeconds, OnShowFinish);
+            return;
+        }
+
+        ScalableRect.LocalScale = Vector3.One;
+        Enter(ScalableRect);
+    }
+
+    protected override void OnShowFinish()
+    {
+        InnerCGroup?.TakesPointer = true;
+        base.OnShowFinish();
+    }
+
+    protected override void OnCloseStart()
+    {
+        InnerCGroup?.TakesPointer = false;
+        var exit = Exit() ?? new TweenSequence(Object).ThenWait(CloseSeconds).Play();
+        exit.Unscaled().OnComplete(OnCloseFinish);
+        base.OnCloseStart();
+    }
+
+    protected override void OnCloseFinish()
+    {
+        base.OnCloseFinish();
+        if (DeleteOnClose)
+        {
+            Object.ADestroy();
+        }
+        else
+        {
+            Object.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        ScalableRect?.KillTweens();
+        Background?.KillTweens();
+    }
+}
