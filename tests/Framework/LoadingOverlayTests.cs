@@ -1,0 +1,71 @@
+using BrisqPlugin;
+
+namespace Glimmerlink.Tests.Framework;
+
+public class LoadingOverlayTests
+{
+    [Fact]
+    public void It_covers_the_screen_runs_the_action_and_uncovers_it_on_scaled_time()
+    {
+        using var test = new TestWorld();
+        var overlay = AddOverlay(test);
+        var (cover, spare) = (overlay.LoaderBcgrImages[0], overlay.LoaderBcgrImages[1]);
+        (float Cover, float Spare, float Group)? whileCovered = null;
+
+        overlay.ShowHideOverlay(() => whileCovered = (cover.Color.A, spare.Color.A, overlay.CanvasGroup!.Alpha), bHint: true);
+        test.World.Clock.TimeScale = 0;
+        test.Run(1);
+        Assert.Equal((0, 1), (cover.Color.A, overlay.Transform.SiblingIndex));
+        Assert.Equal((false, true), (overlay.NormalObject!.IsActive, overlay.HintObject!.IsActive));
+
+        test.World.Clock.TimeScale = 1;
+        test.Run(0.9f);
+        Assert.Equal(0, Vector3.Distance(new(1, 0.3f, 1), new(whileCovered!.Value.Cover, whileCovered.Value.Spare, whileCovered.Value.Group)), 2);
+        Assert.True(overlay.Object.IsActive);
+        test.Run(0.15f);
+        Assert.Equal((false, 0, 0), (overlay.Object.IsActive, cover.Color.A, overlay.CanvasGroup!.Alpha));
+    }
+
+    [Fact]
+    public void Hiding_a_hidden_overlay_fades_it_from_full_and_calls_back_once_it_is_gone()
+    {
+        using var test = new TestWorld();
+        var overlay = AddOverlay(test);
+        overlay.timeToShowHide = 0;
+        bool? wasActive = null;
+
+        overlay.Hide(() => wasActive = overlay.Object.IsActive);
+        Assert.Equal((true, 1), (overlay.Object.IsActive, overlay.LoaderBcgrImages[1].Color.A));
+        test.Step();
+
+        Assert.False(wasActive);
+    }
+
+    [Fact]
+    public void A_failing_action_does_not_leave_the_screen_covered()
+    {
+        using var test = new TestWorld();
+        var overlay = AddOverlay(test);
+
+        overlay.ShowHideOverlay(() => throw new InvalidOperationException());
+        test.Run(1.1f);
+
+        Assert.Equal((false, 1), (overlay.Object.IsActive, test.Log.Errors.Count));
+    }
+
+    private static UILoaderBetween AddOverlay(TestWorld test)
+    {
+        var canvas = test.AddCanvas();
+        var root = canvas.AddChild("Overlay", UiRect.Filling(), active: false);
+        canvas.AddChild("Panel", UiRect.Filling());
+        var spare = root.AddImage(null, UiRect.Filling(), Color.White.WithAlpha(0.3f));
+        spare.Object.SetActive(false);
+        return root.Add(new UILoaderBetween
+        {
+            LoaderBcgrImages = [root.AddImage(null, UiRect.Filling()), spare],
+            CanvasGroup = root.Add(new UiGroup { Alpha = 0 }),
+            NormalObject = root.AddChild("Normal"),
+            HintObject = root.AddChild("Hint"),
+        });
+    }
+}
