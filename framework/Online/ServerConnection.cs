@@ -73,7 +73,8 @@ public class ServerConnection : Component
         ? (token, DateTime.SpecifyKind(TimeZoneInfo.ConvertTime(expiry, World.Clock.TimeZone).DateTime, DateTimeKind.Local))
         : default;
 
-    private static void Deliver(WebResponse answer, HttpMethod method, string path, RequestResultCallback? callback, ResponseData? response)
+    private static void Deliver(
+        WebResponse answer, HttpMethod method, string path, RequestResultCallback? callback, ResponseData? response)
     {
         response?.StatusCode = answer.StatusCode;
         if (answer.Outcome is WebOutcome.ProtocolError or WebOutcome.DataError)

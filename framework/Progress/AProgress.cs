@@ -96,8 +96,8 @@ public class AProgress
         ClaimedReward = Persistence.GetEncrypted(KeyClaimedRewardIndex, -1);
         if (!TryFitInterval())
         {
-            Log.Error(FormattableString.Invariant(
-                $"Unable to initialize AProgress from save data!  Amount: {CurrentAmount}  Level: {CurrentLevel}  ClaimedReward: {ClaimedReward}"));
+            Log.Error("Unable to initialize AProgress from save data!" + FormattableString.Invariant(
+                $"  Amount: {CurrentAmount}  Level: {CurrentLevel}  ClaimedReward: {ClaimedReward}"));
         }
     }
 

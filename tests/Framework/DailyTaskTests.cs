@@ -123,7 +123,8 @@ public class DailyTaskTests
         using var test = new TestWorld();
 
         Assert.Null(Json.Read<TaskConfigSO>("{}")!.GenerateNewTasks());
-        Assert.Equal("first", Json.Read<TaskConfigSO>("""{"AllTasks":[{"UID":"A","ImplUID":"first"},{"UID":"A"}]}""")!.Get("A")!.ImplUID);
+        var twins = Json.Read<TaskConfigSO>("""{"AllTasks":[{"UID":"A","ImplUID":"first"},{"UID":"A"}]}""")!;
+        Assert.Equal("first", twins.Get("A")!.ImplUID);
 
         Assert.Equal(["Tasks config is empty!", "Unable to generate new tasks!", "Duplicated Tasks! A"], test.Log.Errors);
     }

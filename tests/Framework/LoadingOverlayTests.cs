@@ -10,9 +10,9 @@ public class LoadingOverlayTests
         using var test = new TestWorld();
         var overlay = AddOverlay(test);
         var (cover, spare) = (overlay.LoaderBcgrImages[0], overlay.LoaderBcgrImages[1]);
-        (float Cover, float Spare, float Group)? whileCovered = null;
+        var whileCovered = Vector3.Zero;
 
-        overlay.ShowHideOverlay(() => whileCovered = (cover.Color.A, spare.Color.A, overlay.CanvasGroup!.Alpha), bHint: true);
+        overlay.ShowHideOverlay(() => whileCovered = new(cover.Color.A, spare.Color.A, overlay.CanvasGroup!.Alpha), bHint: true);
         test.World.Clock.TimeScale = 0;
         test.Run(1);
         Assert.Equal((0, 1), (cover.Color.A, overlay.Transform.SiblingIndex));
@@ -20,7 +20,7 @@ public class LoadingOverlayTests
 
         test.World.Clock.TimeScale = 1;
         test.Run(0.9f);
-        Assert.Equal(0, Vector3.Distance(new(1, 0.3f, 1), new(whileCovered!.Value.Cover, whileCovered.Value.Spare, whileCovered.Value.Group)), 2);
+        Assert.Equal(0, Vector3.Distance(new(1, 0.3f, 1), whileCovered), 2);
         Assert.True(overlay.Object.IsActive);
         test.Run(0.15f);
         Assert.Equal((false, 0, 0), (overlay.Object.IsActive, cover.Color.A, overlay.CanvasGroup!.Alpha));

@@ -20,7 +20,8 @@ public class ProgressTests
     {
         var progress = Start(Config(0, 10, 20, 30));
         (int, int, int, int, string?)? heard = null;
-        progress.EventOnProgressChange += (interval, total, level, delta, list) => heard = (interval.MaxAmount, total, level, delta, Names(list));
+        progress.EventOnProgressChange += (interval, total, level, delta, list) =>
+            heard = (interval.MaxAmount, total, level, delta, Names(list));
 
         Assert.Equal(gained, progress.ReportProgress(amount));
         Assert.Equal((next, amount, gained, gained, rewards), heard);
@@ -77,7 +78,7 @@ public class ProgressTests
     {
         Key = "Road",
         ProgressItem = new Item("Resource", "XP", 0),
-        Levels = [.. thresholds.Select((required, i) => new AProgress.Level { Required = required, Reward = new("Resource", $"R{i}", 1) })],
+        Levels = [.. thresholds.Select((at, i) => new AProgress.Level { Required = at, Reward = new("Resource", $"R{i}", 1) })],
     };
 
     private static string? Names(List<Item>? rewards) => rewards is null ? null : string.Join(' ', rewards.Select(item => item.UID));

@@ -36,7 +36,8 @@ public class SceneBehaviourTests
     public void An_effect_is_put_away_after_its_full_time_counted_from_its_last_enabling(bool destroy)
     {
         using var test = new TestWorld();
-        var particles = test.Add(new ParticleEmitter { Sprite = test.World.Assets.Sprites.Values.First(), Duration = 2, SimulationSpeed = 4 });
+        var sprite = test.World.Assets.Sprites.Values.First();
+        var particles = test.Add(new ParticleEmitter { Sprite = sprite, Duration = 2, SimulationSpeed = 4 });
         var effect = particles.Object.Add(new DisableAfterPlay { PS = particles, Delay = 0.5f, bDestroy = destroy }).Object;
 
         test.Run(0.9f);
@@ -144,7 +145,8 @@ public class SceneBehaviourTests
     {
         using var test = new TestWorld();
         var turned = Enumerable.Range(0, 50)
-            .Select(_ => test.Add(new RotateOnStart { Angles = new(0, 0, 30), bRandomBetween = true, bUseNegativesInRandom = negatives }))
+            .Select(_ => new RotateOnStart { Angles = new(0, 0, 30), bRandomBetween = true, bUseNegativesInRandom = negatives })
+            .Select(test.Add)
             .ToList();
 
         test.Step();
@@ -172,7 +174,8 @@ public class SceneBehaviourTests
     [Theory]
     [InlineData(true, 0, 5, 8.889f)]
     [InlineData(false, 2, 11.25f, 20)]
-    public void The_gradient_plane_is_drawn_first_with_a_colour_in_each_corner(bool ortho, float scale, float halfWidth, float halfHeight)
+    public void The_gradient_plane_is_drawn_first_with_a_colour_in_each_corner(
+        bool ortho, float scale, float halfWidth, float halfHeight)
     {
         using var test = new TestWorld();
         var camera = test.AddCamera();
@@ -217,5 +220,6 @@ public class SceneBehaviourTests
         test.Step();
     }
 
-    private static void AssertRotation(Quaternion expected, Transform actual) => Assert.Equal(0, (expected - actual.Rotation).Length(), 4);
+    private static void AssertRotation(Quaternion expected, Transform actual) =>
+        Assert.Equal(0, (expected - actual.Rotation).Length(), 4);
 }

@@ -40,7 +40,9 @@ public class ServerConnectionTests
         using var test = WorldFor(server, Token);
         var client = Connect(test);
 
-        Finish(test, method == "GET" ? client.GetRequest("me", "1", false, null, response) : client.PostRequest("me", "1", null, false, null, response));
+        Finish(test, method == "GET"
+            ? client.GetRequest("me", "1", false, null, response)
+            : client.PostRequest("me", "1", null, false, null, response));
 
         var (target, headers, body) = Assert.Single(server.Requests);
         Assert.Equal(($"{method} /api/me", ""), (target, body));
@@ -67,7 +69,8 @@ public class ServerConnectionTests
     [InlineData("untrusted", "SSL")]
     public void A_server_that_cannot_be_used_is_a_connection_failure_and_the_token_stays_out_of_the_log(string state, string cause)
     {
-        using var server = new LoopbackServer(isSelfSigned: state == "untrusted") { Status = state == "silent" ? null : HttpStatusCode.OK };
+        HttpStatusCode? status = state == "silent" ? null : HttpStatusCode.OK;
+        using var server = new LoopbackServer(isSelfSigned: state == "untrusted") { Status = status };
         using var test = WorldFor(server, Token);
         var client = Connect(test);
         client.REQUEST_TIMEOUT = state == "silent" ? 1 : 20;

@@ -29,9 +29,10 @@ public sealed class LoopbackServer : IDisposable
     public ConcurrentQueue<Request> Requests { get; } = [];
     public int Connections => clients.Count;
 
-    /// <summary>Null keeps every client waiting.</summary>
+    /// <summary>Null gives no answer: the client is kept waiting, unless the server <see cref="HangsUp"/>.</summary>
     public HttpStatusCode? Status { get; init; } = HttpStatusCode.OK;
 
+    public bool HangsUp { get; init; }
     public string Body { get; init; } = "";
 
     public void Dispose()
@@ -105,6 +106,10 @@ public sealed class LoopbackServer : IDisposable
         {
             var head = $"HTTP/1.1 {(int)status} {status}\r\nConnection: close\r\nContent-Length: {Encoding.UTF8.GetByteCount(Body)}";
             await stream.WriteAsync(Encoding.UTF8.GetBytes($"{head}\r\n\r\n{Body}"));
+        }
+
+        if (Status is not null || HangsUp)
+        {
             await stream.DisposeAsync();
         }
     }
