@@ -12,7 +12,7 @@ internal static class GameHost
         using var signals = new QuitSignals();
         using var folder = DataFolder.Claim(dataFolder);
         using var log = new FileLog(folder.Path);
-        var fonts = Task.Run(Typeface.LoadAll);
+        var preloading = Preload(log);
         using var video = Video.Start();
         using var speaker = new Speaker();
         using var world = new World(new Devices
@@ -33,8 +33,8 @@ internal static class GameHost
         window.Measure(world.Screen);
         renderer.Art.WarmUp();
         SkyGame.Start(world, cheats);
-        fonts.GetAwaiter().GetResult();
-        Announce(world, renderer);
+        preloading.GetAwaiter().GetResult();
+        Announce(renderer);
         window.Show();
 
         bool isSaved;
@@ -53,9 +53,15 @@ internal static class GameHost
         }
     }
 
-    private static void Announce(World world, Renderer renderer)
+    /// <summary>Libraries that are slow only on their first use get it on other threads, while this one waits for the driver.</summary>
+    private static Task Preload(FileLog log) => Task.WhenAll(
+        Task.Run(() => Json.Read<Dictionary<string, Sprite>>("""{ "": { "File": "", "Width": 1, "Height": 1 } }""")),
+        Task.Run(Typeface.LoadAll),
+        Task.Run(() => log.Write(LogLevel.Info, $"Glimmerlink {new DeviceInfo().AppVersion} starts.", context: null)));
+
+    private static void Announce(Renderer renderer)
     {
-        Log.Info($"Glimmerlink {world.Devices.Info.AppVersion} on {SDL_GetCurrentVideoDriver()}, drawing with {renderer.Name}.");
+        Log.Info($"The window is on {SDL_GetCurrentVideoDriver()}, drawn with {renderer.Name}.");
         if (renderer.IsSoftware)
         {
             Log.Warning("No graphics driver could be used, so glows and slanted lines will look wrong.");
