@@ -35,7 +35,8 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
 
     public bool TryGetSprite(Sprite sprite, int width, int height, out Rect uv)
     {
-        var found = art.Find(new RasterKey(sprite, width, height)) is { } raster ? raster.Uv ??= page.Add(raster.Picture!, margin: 1) : null;
+        var raster = art.Find(new RasterKey(sprite, width, height));
+        var found = raster is null ? null : raster.Uv ??= page.Add(raster.Picture!, margin: 1);
         uv = found.GetValueOrDefault();
         return found.HasValue;
     }
@@ -69,7 +70,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     /// <summary>After the graphics driver has lost its textures.</summary>
     internal void Restore() => StartOver(page.Size);
 
-    /// <summary>Called after each attempt at a frame. True if the atlas has started over, and the frame must be painted again.</summary>
+    /// <summary>Follows each attempt at a frame. True if it has started over, and the frame must be painted again.</summary>
     internal bool MakeRoom(bool isFirstAttempt)
     {
         if (isFirstAttempt && page.HasOverflowed)

@@ -18,7 +18,8 @@ public sealed unsafe class Renderer : IDisposable
         SDL_SetRenderVSync(handle, 1);
 
         // Left to itself, SDL would look through all vertices of every frame to see whether any wants the texture repeated.
-        SDL_SetRenderTextureAddressMode(handle, SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP, SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP);
+        const SDL_TextureAddressMode Clamp = SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP;
+        SDL_SetRenderTextureAddressMode(handle, Clamp, Clamp);
         Art = new ArtCache(assets);
         Atlas = new Atlas(handle, Art);
         painter = new Painter(new DrawList(), Atlas);
@@ -78,7 +79,8 @@ public sealed unsafe class Renderer : IDisposable
         fixed (uint* pixels = picture.Pixels)
         {
             SDL_ConvertPixels(
-                surface->w, surface->h, surface->format, surface->pixels, surface->pitch, SDL_PIXELFORMAT_RGBA32, (nint)pixels, picture.Stride);
+                surface->w, surface->h, surface->format, surface->pixels, surface->pitch,
+                SDL_PIXELFORMAT_RGBA32, (nint)pixels, picture.Stride);
         }
 
         SDL_DestroySurface(surface);

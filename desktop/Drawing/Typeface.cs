@@ -20,7 +20,7 @@ public sealed class Typeface
         unhinted = new SKFont(face, face.UnitsPerEm) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
 
         // Slight hinting moves edges up and down only: level strokes turn sharp, and the spacing stays as it was designed.
-        font = new SKFont(face) { Hinting = SKFontHinting.Slight, ForceAutoHinting = true, Subpixel = true, Edging = SKFontEdging.Antialias };
+        font = new SKFont(face) { Hinting = SKFontHinting.Slight, ForceAutoHinting = true, Subpixel = true };
     }
 
     /// <exception cref="HostException">The font's file cannot be read.</exception>

@@ -11,7 +11,9 @@ internal sealed class VectorDrawing : IDisposable
     public VectorDrawing(string path)
     {
         using var svg = new SKSvg();
-        var loaded = svg.Load(path) is { CullRect.IsEmpty: false } picture ? picture : throw new InvalidDataException("It shows nothing.");
+        var loaded = svg.Load(path) is { CullRect.IsEmpty: false } picture
+            ? picture
+            : throw new InvalidDataException("It shows nothing.");
 
         // Recorded anew, since the loader takes its own copy with it.
         using var recorder = new SKPictureRecorder();

@@ -39,7 +39,7 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A portrait window of the game's reference size, or as much of that as the display has room for. It starts hidden.</summary>
+    /// <summary>A hidden portrait window of the game's reference size, or as much of that as the display has room for.</summary>
     public static GameWindow Open()
     {
         var display = SDL_GetPrimaryDisplay();
@@ -79,11 +79,12 @@ public sealed unsafe class GameWindow : IDisposable
         return fromTop with { Y = Pixels.Y - fromTop.Y };
     }
 
+    /// <param name="icon">A drawing within its margin of one pixel.</param>
     internal void SetIcon(Picture icon)
     {
-        fixed (uint* pixels = icon.WithStraightAlpha())
+        fixed (uint* pixels = &icon.WithStraightAlpha()[icon.Width + 1])
         {
-            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Stride);
+            var surface = SDL_CreateSurfaceFrom(icon.Width - 2, icon.Height - 2, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Stride);
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);
         }

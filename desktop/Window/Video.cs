@@ -3,6 +3,8 @@ namespace Glimmerlink.Desktop;
 /// <summary>SDL's connection to the window system, from its start until it is disposed.</summary>
 public sealed class Video : IDisposable
 {
+    private const string NoDisplay = "There is no display to open a window on";
+
     private Video() { }
 
     /// <exception cref="HostException">There is no display.</exception>
@@ -19,24 +21,21 @@ public sealed class Video : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0");
 
-        // Without this folder there can be no Wayland, and its library would complain of that on the terminal.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
+        if (OperatingSystem.IsLinux())
         {
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+            SetLinuxHints();
         }
 
-        Connect();
-
-        // Under a window manager that replays clicks, XInput2 reports a quick one twice, and it would buy twice.
-        // Only a touch screen is worth that risk.
-        if (SDL_GetCurrentVideoDriver() == "x11" && !HasTouchScreen())
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-            SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
-            Connect();
+            throw HostException.FromSdl(NoDisplay);
         }
 
-        return new Video();
+        // Left to choose, SDL may settle for a driver that shows nothing.
+        var isChosen = !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
+        return isChosen || SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy" or "evdev")
+            ? new Video()
+            : throw new HostException($"{NoDisplay}.");
     }
 
     /// <summary>For drawing into memory, on a machine with or without a display.</summary>
@@ -48,24 +47,32 @@ public sealed class Video : IDisposable
 
     public void Dispose() => SDL_Quit();
 
-    private static void Connect()
+    private static void SetLinuxHints()
     {
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        // Without this folder there can be no Wayland, and its library would complain of that on the terminal.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
         {
-            throw HostException.FromSdl("There is no display to open a window on");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         }
 
-        // Left to choose, SDL may settle for a driver that shows nothing.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev" && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
-        {
-            throw new HostException("There is no display to open a window on.");
-        }
+        // Under a window manager that replays clicks, XInput2 reports a quick one twice, and it would buy twice.
+        // Only a touch screen is worth that risk.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", HasTouchScreen() ? "1" : "0");
     }
 
+    /// <summary>Asks the kernel, since SDL can tell only once it is too late to do without XInput2.</summary>
     private static bool HasTouchScreen()
     {
-        using var devices = SDL_GetTouchDevices();
-        return devices is not null
-            && Enumerable.Range(0, devices.Count).Any(i => SDL_GetTouchDeviceType(devices[i]) == SDL_TouchDeviceType.SDL_TOUCH_DEVICE_DIRECT);
+        const int IsOnTheScreen = 1 << 1;
+
+        try
+        {
+            return Directory.EnumerateDirectories("/sys/class/input", "input*")
+                .Any(device => (Convert.ToInt32(File.ReadAllText(Path.Combine(device, "properties")).Trim(), 16) & IsOnTheScreen) != 0);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

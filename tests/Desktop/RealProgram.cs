@@ -16,7 +16,8 @@ internal sealed class RealProgram : IDisposable
     public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null)
     {
         var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "Glimmerlink.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program, "--data-dir", dataFolder])
+        var runtime = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(runtime, [program, "--data-dir", dataFolder])
         {
             RedirectStandardError = true,
             Environment =
@@ -56,6 +57,7 @@ internal sealed class RealProgram : IDisposable
         }
     }
 
+    /// <summary>Its first line in the log shows that it holds the data folder and listens for signals.</summary>
     public RealProgram AwaitStart()
     {
         SpinWait.SpinUntil(() => HasEnded || new FileInfo(logFile) is { Exists: true, Length: > 0 }, Patience);

@@ -61,7 +61,8 @@ public sealed class RenderingTests
     {
         using var test = new TestWorld();
         var canvas = test.AddCanvas();
-        canvas.AddLabel(UiRect.At(0, 400, 500, 60), new UiLabel { Text = "Звёзды 123", Icon = test.World.Assets.Sprite("Res/Key.png") });
+        var key = test.World.Assets.Sprite("Res/Key.png");
+        canvas.AddLabel(UiRect.At(0, 400, 500, 60), new UiLabel { Text = "Звёзды 123", Icon = key });
         var changing = canvas.AddImage("ui/disc", UiRect.At(0, -200, 300, 300), Red).Object.Rect;
         using var view = Snapshot.OpenView();
         var (renderer, first, size) = (view.Renderer, view.Capture(), view.Renderer.Atlas.Size);
@@ -120,7 +121,8 @@ public sealed class RenderingTests
         using var test = new TestWorld();
         var star = test.AddCamera().Object.AddSprite("sky/star-1", width: 1, sortOrder: 0);
         star.Transform.MoveTo(Vector3.One, seconds: 0.5f).Looping();
-        test.AddCanvas().AddImage("ui/card", UiRect.At(0, 0, 300, 200)).Object.AddLabel(UiRect.Filling(), new UiLabel { Text = "Тишина" });
+        var card = test.AddCanvas().AddImage("ui/card", UiRect.At(0, 0, 300, 200));
+        card.Object.AddLabel(UiRect.Filling(), new UiLabel { Text = "Тишина" });
         using var view = Snapshot.OpenView();
         test.Run(seconds: 1);
         view.Capture();

@@ -51,6 +51,22 @@ public class PointerTests
         Assert.Empty(test.World.Pointer.Touches);
     }
 
+    [Theory]
+    [InlineData(0, "pressed, released")]
+    [InlineData(30, "pressed, dragged, released, dropped")]
+    public void A_cancelled_press_ends_once_and_never_clicks(float pixels, string heard)
+    {
+        using var test = new TestWorld();
+        test.AddCanvas().AddChild("Pad", UiRect.At(0, 0, 80, 80)).Add(new Draggable(diary));
+
+        test.World.Pointer.Press(Middle);
+        test.World.Pointer.Move(Middle + new Vector2(pixels, 0));
+        test.World.Pointer.CancelAll();
+        test.World.Pointer.Release(Middle);
+
+        Assert.Equal(heard, string.Join(", ", diary));
+    }
+
     [Fact]
     public void Every_notch_of_the_wheel_pinches_the_right_way_and_none_taps()
     {
