@@ -10,7 +10,6 @@ internal static class Hud
 
         var canvas = Widgets.AddScreenCanvas(root, "HUD", Order.Hud);
         canvas.Tag = "MainCanvas";
-        canvas.AddImage("sky/vignette", UiRect.Filling(), Palette.SkyTop.Faded(0.55f));
 
         var lobby = canvas.AddChild("Lobby", UiRect.Filling());
         lobby.Add(new UiSafeArea());
@@ -23,7 +22,7 @@ internal static class Hud
 
         var upperPanel = lobby.AddChild("Upper panel", UiRect.At(0, LobbyUI.UpperPanelY, 0, 0).From(0.5f, 1));
         var level = upperPanel.AddChild("Level", UiRect.At(0, 0, 340, 44));
-        var levelBar = Widgets.AddBar(level, UiRect.At(16, 0, 304, 16));
+        var levelBar = Widgets.AddBar(level, UiRect.At(18, 0, 302, 16));
         var levelText = level.AddImage("ui/badge", UiRect.At(-146, 0, 44, 44)).Object.AddText("", UiRect.Filling(6), 19);
 
         var bottom = lobby.AddChild("Bottom", UiRect.At(0, 0, 0, 0).From(0.5f, 0));

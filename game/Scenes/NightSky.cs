@@ -16,9 +16,9 @@ internal static class NightSky
     public static void AddBackdrop(SceneObject root, Transform rig)
     {
         var far = AddLayer(root, "Nebulae", rig, distance: 0.88f);
-        AddNebula(far, "sky/nebula-1", new(-0.45f, 0.35f), 2.9f, Color.Rgb(0x6A45E8, 0.42f));
+        AddNebula(far, "sky/nebula-1", new(-0.45f, 0.35f), 2.9f, Color.Rgb(0x6A45E8, 0.34f));
         AddNebula(far, "sky/nebula-2", new(0.75f, 1.25f), 2.3f, Color.Rgb(0xB02C86, 0.36f));
-        AddNebula(far, "sky/nebula-3", new(0.85f, -0.6f), 2.5f, Color.Rgb(0x1F7FB0, 0.42f));
+        AddNebula(far, "sky/nebula-3", new(0.85f, -0.6f), 2.5f, Color.Rgb(0x1F7FB0, 0.34f));
         AddNebula(far, "sky/nebula-2", new(-1.1f, -1.35f), 2.4f, Color.Rgb(0xB02C86, 0.3f));
         AddNebula(far, "sky/nebula-3", new(-2.2f, 0.8f), 2.6f, Color.Rgb(0x1F7FB0, 0.3f));
         AddNebula(far, "sky/nebula-1", new(2.4f, 0.3f), 2.7f, Color.Rgb(0x6A45E8, 0.32f));
@@ -49,7 +49,7 @@ internal static class NightSky
         var curtain = rig.Object.AddChild("Curtain").Add(new SpriteView { Size = new Vector2(100), Color = Palette.SkyTop, SortOrder = Order.Curtain });
         var card = AddTitleCard(root);
         var group = card.Add(new UiGroup());
-        card.Add(new AnimationPlayer { Duration = 1.9f, Pose = phase => group.Alpha = 1 - Ease.InOutSine(Math.Max(0, 2 * phase - 1)) });
+        card.Add(new AnimationPlayer { Duration = 1.2f, Pose = phase => group.Alpha = 1 - Ease.InOutSine(Math.Max(0, 2 * phase - 1)) });
         return curtain;
     }
 

@@ -22,7 +22,7 @@ public static class Palette
 
     /// <summary>Indexed by <see cref="SectorState"/>.</summary>
     public static readonly IReadOnlyList<Color> SectorFills =
-        [SkyTop.Faded(0.95f), SkyTop.Faded(0.7f), Color.Rgb(0x6B5BE8, 0.85f), Color.Rgb(0x5A5FD0, 0.55f)];
+        [SkyTop.Faded(0.95f), SkyTop.Faded(0.7f), Color.Rgb(0x6B5BE8, 0.85f), Color.Rgb(0x4A50C0, 0.5f)];
 
     public static readonly IReadOnlyList<Color> SectorOutlines =
         [Periwinkle.Faded(0.14f), Periwinkle.Faded(0.35f), Gold, Periwinkle.Faded(0.85f)];

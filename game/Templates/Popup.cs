@@ -12,7 +12,7 @@ internal sealed record Popup(SceneObject Root, UiImage Backdrop, SceneObject Car
         backdrop.TakesPointer = true;
 
         var card = root.AddChild("Card", UiRect.At(0, 0, Width, height));
-        card.AddImage("ui/shadow", UiRect.Filling(-50), Palette.Violet.Faded(0.2f));
+        card.AddImage("ui/shadow", UiRect.Filling(-50), Palette.Violet.Faded(0.13f));
         card.AddImage("ui/card", UiRect.Filling());
         var title = card.AddLocalised(titleSid, UiRect.At(0, -50, Width - 100, 44).From(0.5f, 1), 28);
         return new Popup(root, backdrop, card, title.Transform);

@@ -30,7 +30,7 @@ internal static class SkyTemplates
     {
         root.Add(new PoolObject());
         root.Add(new Cart());
-        root.Add(new SpriteView { Sprite = root.World.Assets.Sprite("sky/cart"), Size = new Vector2(0.056f), SortOrder = Order.Cart });
+        root.Add(new SpriteView { Sprite = root.World.Assets.Sprite("sky/cart"), Size = new Vector2(0.05f), SortOrder = Order.Cart });
     });
 
     /// <summary>A sector with the open look, which is the one that a restored sector keeps.</summary>
@@ -63,10 +63,10 @@ internal static class SkyTemplates
     {
         var visual = star.AddChild("Visual");
         var main = visual.AddSprite("sky/star-1", 1.08f, Order.Star);
-        main.Material = Glowing(star, haloRadius: 1.15f);
+        main.Material = Glowing(star, haloRadius: 1.35f);
         main.Object.AddSprite("sky/star-core", 1.08f, Order.StarCore);
 
-        var aura = visual.AddSprite("ui/rays", 2.9f, Order.Aura);
+        var aura = visual.AddSprite("sky/aura", 3.6f, Order.Aura);
         aura.IsAdditive = true;
         aura.Object.SetActive(false);
 
