@@ -100,6 +100,7 @@ internal static class Hud
         var tile = button.Object;
         var circle = tile.AddImage("ui/disc", UiRect.At(-79, 0, 58, 58), Palette.Well).Object;
         tile.AddLocalised($"SID_BOOST_{type}", UiRect.At(34, 15, 148, 24), 16, Palette.SoftText, TextAlign.Left);
+        var price = tile.AddText("", UiRect.At(17, -13, 114, 28), 19, align: TextAlign.Left).WithCoin();
         return tile.Add(new UIBoostButton
         {
             m_type = type,
@@ -107,8 +108,8 @@ internal static class Hud
             m_frameImage = tile.AddImage("ui/tile-line", UiRect.Filling()),
             m_circleFrameImage = circle.AddImage("ui/ring", UiRect.Filling()),
             m_percent = circle.AddText("", UiRect.Filling(8), 15),
-            m_amount = tile.AddText("", UiRect.At(17, -13, 114, 28), 19, align: TextAlign.Left).WithCoin(),
-            m_crossingLine = tile.AddImage("ui/pill", UiRect.At(21, -13, 70, 2), Palette.Rose),
+            m_amount = price,
+            m_crossingLine = price.AddStrikeThrough(),
             m_adImage = tile.AddImage("icons/video", UiRect.At(93, -13, 30, 30), Palette.Mint),
             m_colors = [Palette.Gold, Palette.Gold, Palette.Hairline, Palette.Periwinkle],
         });

@@ -34,6 +34,13 @@ internal static class Widgets
 
     public static UiLabel WithCoin(this UiLabel label) => label.WithIcon(Constants.Addressables.CoinIcon, 1.15f);
 
+    public static UiImage AddStrikeThrough(this UiLabel label)
+    {
+        var line = label.Object.AddImage(null, UiRect.At(0, 0, 0, 2), Palette.Rose.Faded(0.9f));
+        line.Object.Add(new StrikeThrough { Label = label });
+        return line;
+    }
+
     /// <summary>A button that presses, springs and clicks.</summary>
     public static UiButton AddButton(SceneObject parent, string drawing, UiRect rect, Color? color = null)
     {

@@ -53,9 +53,8 @@ internal static class WorldCanvases
 
         var soft = Widgets.AddButton(tile, "ui/pill-gold", UiRect.At(0, -16, 140, 40));
         var video = Widgets.AddButton(tile, "ui/pill-violet", UiRect.At(0, -16, 140, 40));
-        var adPrice = video.Object.AddText("", UiRect.At(19, 0, 80, 30), 17);
-        video.Object.AddImage("icons/video", UiRect.At(-41, 0, 27, 27));
-        video.Object.AddImage("ui/pill", UiRect.At(17, 0, 66, 1.6f), Palette.Rose);
+        var adPrice = video.Object.AddText("", UiRect.Filling(9), 18).WithIcon("icons/video", 1.5f);
+        adPrice.AddStrikeThrough();
 
         return root.Add(new UpgradeCanvas
         {

@@ -61,7 +61,8 @@ internal sealed class TextLayout
             }
         }
 
-        return line;
+        // A blank at the very end, as after a short number, would push the text off centre.
+        return upToLastBlank?.Length == line.Length - 1 ? line with { Width = upToLastBlank.Value.Width } : line;
     }
 
     /// <param name="Indent">Ems kept free before the text.</param>

@@ -33,6 +33,9 @@ public sealed class UiLabel : UiGraphic
     /// <summary>The part of <see cref="FontSize"/> at which the text was last drawn.</summary>
     public float Shrink => layout.FittedSize / FontSize;
 
+    /// <summary>Where the last line was last drawn, in canvas units from the middle of the rectangle.</summary>
+    public (float Left, float Right) TextSpan { get; private set; }
+
     internal override void Draw(Painter painter, Rect area, in Matrix3x2 toPixels, float opacity)
     {
         var indent = Icon is null ? 0 : IconSize + IconGap;
@@ -65,6 +68,7 @@ public sealed class UiLabel : UiGraphic
             }
 
             var pen = new Vector2(left + indent * em, MathF.Round(middle - CapHeight * em / 2));
+            TextSpan = (pen.X / painter.CanvasScale, (pen.X + line.Width * em) / painter.CanvasScale);
             DrawLine(painter, Text.AsSpan(line.Start, line.Length), pen, em, rasterToPixels, ink);
         }
     }

@@ -44,10 +44,11 @@ public static class Tour
 
             game.Click(game.Star(0, 2));
             Stop("top level", game);
-            game.Game.AddEarnings(Soft.Of(-1_000_000_000));
+            var debt = Soft.Of(1_000_000_000);
+            GameController.PayBigNum(debt);
             game.Click(game.Star(0, 1));
             Stop("upgrade by video", game);
-            game.Game.AddEarnings(Soft.Of(1_000_000_000));
+            game.Game.AddEarnings(debt);
 
             game.Scroll(-4);
             game.LookAt(new Vector3(0, 1, 0));
