@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Drives the real window on a virtual screen. Run it as `.ci/window.sh PROGRAM`, or source it for its functions.
 
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+
 fail() {
   echo "window: $*" >&2
   [[ -n ${data:-} ]] && cat "$data/glimmerlink.log" >&2
@@ -58,20 +60,56 @@ move_to() { xdotool mousemove --window "$window" "$1" "$2"; }
 
 click() { move_to "$1" "$2" && xdotool click 1; }
 
+# point_at X Y: a place in the sky as a new game shows it, in thousandths of a world unit. The view is 2600 of them tall.
+point_at() {
+  local WIDTH HEIGHT X Y SCREEN WINDOW
+  eval "$(xdotool getwindowgeometry --shell "$window")"
+  move_to $((WIDTH / 2 + $1 * HEIGHT / 2600)) $((HEIGHT / 2 - $2 * HEIGHT / 2600))
+}
+
+# drag X Y X Y: between two such places, with a pause at each end as a hand would make.
+drag() {
+  point_at "$1" "$2" && xdotool mousedown 1 sleep 0.2
+  point_at $((($1 + $3) / 2)) $((($2 + $4) / 2))
+  point_at "$3" "$4" && xdotool sleep 0.2 mouseup 1 sleep 0.5
+}
+
+stored() { sed -n "s/^ *\"$2\": *\"\([^\"]*\)\".*/\1/p" "$1"; }
+
+# saved_document KEY: prints a document of the save, unscrambled.
+saved_document() {
+  local save=$data/preferences.json key byte code i=0
+  key=$(stored "$save" MB280XGHJ)$(stored "$root/content/settings.json" SaveKeySuffix)
+  for byte in $(stored "$save" "$1_cr" | base64 -d | od -An -v -tu1); do
+    printf -v code %d "'${key:i++ % ${#key}:1}"
+    printf -v code %02x $((byte ^ code))
+    printf "\\x$code"
+  done
+}
+
+# expect_link HOW: stars 3 and 1 of the first sector name each other in the save.
+expect_link() {
+  local sky
+  sky=$(saved_document SkyMap)
+  [[ $sky == *'"starID":3,"connectedStars":[{"x":0,"y":1}]'* && $sky == *'"starID":1,"connectedStars":[{"x":0,"y":3}]'* ]] ||
+    fail "the link is not in the save $1: $sky"
+  echo "window: the link is in the save $1"
+}
+
 close_by_manager() { wmctrl -i -c "$window"; }
 
 close_by_signal() { kill -s "$1" "$game_pid"; }
 
 has_ended() { ! kill -0 "$game_pid"; }
 
-# expect_clean_exit HOW: the game ends with code 0 and has logged no error.
+# expect_clean_exit HOW: the game ends with code 0 and has logged neither an error nor a warning.
 expect_clean_exit() {
   local code=0
   wait_until "the game to end when $1" has_ended
   wait "$game_pid" || code=$?
   game_pid=
   ((code == 0)) || fail "exit code $code when $1"
-  ! grep -q ' ERROR ' "$data/glimmerlink.log" || fail "an error was logged when $1"
+  ! grep -qE ' (ERROR|WARN) ' "$data/glimmerlink.log" || fail "an error or a warning was logged when $1"
   echo "window: clean exit when $1"
 }
 
@@ -80,12 +118,20 @@ main() {
   start_screen
 
   start_game "$@"
+  sleep 5 # The sky fades in.
+  drag -170 -150 180 -180
   close_by_manager
   expect_clean_exit "closed by the window manager"
+  expect_link "after a drag with the mouse"
 
+  local before
+  before=$(saved_document SkyMap)
   start_game "$@"
+  sleep 5
   close_by_signal TERM
   expect_clean_exit "sent SIGTERM"
+  [[ $(saved_document SkyMap) != "$before" ]] || fail "nothing was saved on SIGTERM"
+  expect_link "after another run"
 }
 
 if [[ ${BASH_SOURCE[0]} == "$0" ]]; then
