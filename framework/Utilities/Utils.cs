@@ -3,7 +3,8 @@ namespace BrisqPlugin;
 /// <summary>Odds and ends that belong to the application rather than to any one type.</summary>
 public static class Utils
 {
-    public const string ConfigPrefabAddress = "Configs";
+    /// <summary>The asset key under which a game registers the template of its configuration.</summary>
+    public const string ConfigPrefabAddress = "Glimmerlink/Configs";
 
     /// <summary>An address that the settings leave empty opens nothing.</summary>
     public static void OpenURL(string url, string pageTitle = "")

@@ -120,6 +120,6 @@ public static class Constants
     public static class Paths
     {
         public const string AssetsPath = "Glimmerlink/";
-        public const string AddressablePrefabPath_Configs = AssetsPath + "Configs";
+        public const string AddressablePrefabPath_Configs = BrisqPlugin.Utils.ConfigPrefabAddress;
     }
 }

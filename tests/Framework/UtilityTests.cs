@@ -108,6 +108,23 @@ public class UtilityTests
     }
 
     [Fact]
+    public void The_configuration_template_is_found_where_the_game_registers_it()
+    {
+        using var test = new TestWorld();
+        Vesk.SkyGame.Start(test.World);
+        test.World.Scenes.Register(new Template("Empty", _ => { }));
+        test.World.Scenes.Load("Empty");
+        test.Run(0.1f);
+        var host = test.Add(new UiGroup());
+
+        host.StartRoutine(Utils.LoadConfigPrefab(host.Transform));
+        test.Run(0.1f);
+
+        Assert.True(Vesk.Configs.Exist);
+        Assert.Empty(test.Log.Errors);
+    }
+
+    [Fact]
     public void Only_addresses_that_are_set_are_opened()
     {
         using var test = new TestWorld(devices => devices with { Settings = new() { SaveKeySuffix = "", TermsUrl = "terms" } });
