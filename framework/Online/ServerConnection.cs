@@ -13,8 +13,6 @@ public enum EServerType
 /// <summary>A small JSON client for a game server. Each request is a routine for the caller to start or wait for.</summary>
 public class ServerConnection : Component
 {
-    private const int PingTimeoutSeconds = 3;
-
     public EServerType ServerType = EServerType.OFFLINE;
     public string LOCAL_SERVER_URL = World.Current.Settings.LocalServerUrl;
     public string DEVELOPMENT_SERVER_URL = World.Current.Settings.DevelopmentServerUrl;
@@ -39,11 +37,10 @@ public class ServerConnection : Component
     /// <summary>Finds out whether the probe address answers.</summary>
     public static IEnumerator<Wait> Ping(Action<bool>? callback)
     {
-        var probe = new WebRequest(HttpMethod.Head, World.Current.Settings.ProbeUrl) { TimeoutSeconds = PingTimeoutSeconds };
-        var answer = World.Current.Devices.Web.Send(probe);
+        var answer = World.Current.Devices.Web.Send(WebRequest.Probe(World.Current.Settings.ProbeUrl));
         yield return Wait.Until(() => answer.IsCompleted);
 
-        var isGood = answer.Result.Outcome is not (WebOutcome.ConnectionError or WebOutcome.ProtocolError);
+        var isGood = answer.Result.IsAccepted;
         if (!isGood)
         {
             Log.Warning("Some problem with connection.");

@@ -21,10 +21,17 @@ public sealed class WebRequest(HttpMethod method, string url)
     public Dictionary<string, string> Headers { get; } = [];
     public byte[]? Body { get; set; }
     public int TimeoutSeconds { get; set; } = 30;
+
+    /// <summary>Asks only whether an address answers, and gives up soon.</summary>
+    public static WebRequest Probe(string url) => new(HttpMethod.Head, url) { TimeoutSeconds = 3 };
 }
 
 /// <param name="Error">Empty on success.</param>
-public sealed record WebResponse(WebOutcome Outcome, long StatusCode = 0, string Body = "", string Error = "");
+public sealed record WebResponse(WebOutcome Outcome, long StatusCode = 0, string Body = "", string Error = "")
+{
+    /// <summary>The server answered without an error status, whatever became of the body.</summary>
+    public bool IsAccepted => Outcome is WebOutcome.Success or WebOutcome.DataError;
+}
 
 public interface IWebClient
 {

@@ -8,7 +8,6 @@ public static class Ease
     private const float Overshoot = 1.70158f;
 
     public static readonly Easing Linear = t => t;
-    public static readonly Easing InQuad = t => t * t;
     public static readonly Easing OutQuad = t => t * (2 - t);
     public static readonly Easing OutSine = t => MathF.Sin(t * MathF.PI / 2);
     public static readonly Easing InOutSine = t => (1 - MathF.Cos(t * MathF.PI)) / 2;

@@ -3,8 +3,6 @@ namespace Velkit;
 // When no video is loaded, a probe tells the analytics whether the connection is to blame.
 public sealed partial class AdsManager
 {
-    private const int ProbeTimeoutSeconds = 3;
-
     /// <summary>The result of the last probe.</summary>
     public bool bHasInternet { get; private set; } = true;
 
@@ -16,10 +14,10 @@ public sealed partial class AdsManager
             yield break;
         }
 
-        var answer = World.Devices.Web.Send(new WebRequest(HttpMethod.Head, address) { TimeoutSeconds = ProbeTimeoutSeconds });
+        var answer = World.Devices.Web.Send(WebRequest.Probe(address));
         yield return Wait.Until(() => answer.IsCompleted);
 
-        var isConnected = answer.Result.Outcome is not (WebOutcome.ConnectionError or WebOutcome.ProtocolError);
+        var isConnected = answer.Result.IsAccepted;
         if (!isConnected)
         {
             Log.Warning("[Palvex] Some problem with connection.");

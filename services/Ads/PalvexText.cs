@@ -1,4 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
+using BrisqPlugin;
 
 namespace Palvex;
 
@@ -6,7 +6,5 @@ namespace Palvex;
 public static class PalvexText
 {
     /// <summary>Removes line breaks and blanks. Tabs and other white space stay.</summary>
-    [return: NotNullIfNotNull(nameof(inString))]
-    public static string? RemoveAllWhitespacesAndNewLines(string? inString) =>
-        inString?.Replace("\n", "").Replace("\r", "").Replace(" ", "");
+    public static string? RemoveAllWhitespacesAndNewLines(string? InString) => Utils.RemoveAllWhitespacesAndNewLines(InString);
 }

@@ -65,7 +65,7 @@ public class ToastTests
     {
         using var test = new TestWorld();
         var element = test.AddCanvas().AddChild("Element", new UiRect())
-            .Add(new UIShowHideElement { bScale = true, Delay = 1, Duration = 1, Ease = Ease.InQuad, DisableAfterHide = false });
+            .Add(new UIShowHideElement { bScale = true, Delay = 1, Duration = 1, Ease = t => t * t, DisableAfterHide = false });
         element.Hide(bFromShown: false);
         test.Run(1.5f);
         Assert.Equal(0.75f, element.Transform.LocalScale.X, 0.01);
