@@ -10,24 +10,24 @@ public sealed partial class AdsManager
     /// <summary>An ad ended, or a banner earned revenue.</summary>
     public event Action<AdInfo>? OnAdShown;
 
-    private void Mediation_OnAdLoaded(bool isRewarded)
+    private void Mediation_OnAdLoaded(bool IsRewarded)
     {
-        if (isRewarded)
+        if (IsRewarded)
         {
             OnNewRewardedLoaded?.Invoke();
         }
     }
 
-    private void Mediation_OnFinishAds(bool isFinished)
+    private void Mediation_OnFinishAds(bool IsFinished)
     {
         if (!AdsInstigatorObj.IsAlive())
         {
             Log.Error("[Palvex] Ads Instigator was destroyed or nulled");
         }
 
-        if (CompleteRequest(isFinished) is { } ad)
+        if (CompleteRequest(IsFinished) is { } ad)
         {
-            ad.Availability = isFinished ? AdInfo.Watched : AdInfo.Canceled;
+            ad.Availability = IsFinished ? AdInfo.Watched : AdInfo.Canceled;
             OnAdShown?.Invoke(ad);
             RestartInterCooldown();
         }
@@ -57,11 +57,11 @@ public sealed partial class AdsManager
         return ad;
     }
 
-    private void Mediation_OnError(MediationAdInfo? adInfo, MediationErrorInfo errorInfo, EAdType adType)
+    private void Mediation_OnError(MediationAdInfo? adInfo, MediationErrorInfo errorInfo, EAdType AdType)
     {
-        OnAdDisplayError?.Invoke(adInfo, errorInfo, CurrentAdInfo ?? new AdInfo("unknown", adType));
+        OnAdDisplayError?.Invoke(adInfo, errorInfo, CurrentAdInfo ?? new AdInfo("unknown", AdType));
         var bRetry = errorInfo.Code is not (AdErrorCode.ScreensNotKept or AdErrorCode.AlreadyShowing);
-        if (adType == EAdType.REWARDED)
+        if (AdType == EAdType.REWARDED)
         {
             ProccessRewardError(bRetry);
         }
@@ -87,16 +87,16 @@ public sealed partial class AdsManager
         }
     }
 
-    private bool TryAgain(EAdType adType)
+    private bool TryAgain(EAdType AdType)
     {
-        if (CurrentAdInfo is not { } ad || !IsLoaded(adType))
+        if (CurrentAdInfo is not { } ad || !IsLoaded(AdType))
         {
             return false;
         }
 
         ad.Availability = AdInfo.Waited;
         OnAdAvailable?.Invoke(ad);
-        Display(adType);
+        Display(AdType);
         return true;
     }
 }

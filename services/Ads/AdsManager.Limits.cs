@@ -33,11 +33,11 @@ public sealed partial class AdsManager
         }
     }
 
-    public static void ToggleBanner(bool bShow, EBannerPosition newPosition = EBannerPosition.BOTTOM_CENTER)
+    public static void ToggleBanner(bool bShow, EBannerPosition NewPosition = EBannerPosition.BOTTOM_CENTER)
     {
         if (LiveOrComplain() is { } manager)
         {
-            manager.MediationComp?.ShowBanner(bShow && manager.bCanShowBanner, newPosition);
+            manager.MediationComp?.ShowBanner(bShow && manager.bCanShowBanner, NewPosition);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed partial class MediationComp
         OnBannerInitialized?.Invoke();
     }
 
-    public void ShowBanner(bool bShow, EBannerPosition newPosition = EBannerPosition.BOTTOM_CENTER)
+    public void ShowBanner(bool bShow, EBannerPosition NewPosition = EBannerPosition.BOTTOM_CENTER)
     {
         if (!bInitialized)
         {
@@ -33,7 +33,7 @@ public sealed partial class MediationComp
 
         if (bShow)
         {
-            Sdk.Banner.Move(BannerID, newPosition);
+            Sdk.Banner.Move(BannerID, NewPosition);
             Sdk.Banner.Show(BannerID);
         }
         else

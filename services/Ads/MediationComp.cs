@@ -21,9 +21,9 @@ public sealed partial class MediationComp : Component
 
     private IAdMediation Sdk => World.Devices.Ads ?? throw new InvalidOperationException("This device has no ad mediation.");
 
-    public void Init(AdsCustomSettings? customSettings)
+    public void Init(AdsCustomSettings? CustomSettings)
     {
-        Settings = customSettings ?? new();
+        Settings = CustomSettings ?? new();
         if (string.IsNullOrEmpty(Settings.SDKKey))
         {
             Log.Error("[Palvex] Cant init SDK with a null SDK key!");

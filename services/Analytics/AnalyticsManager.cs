@@ -42,7 +42,7 @@ public sealed class AnalyticsManager : Component
 
     public static void RateUs(int rateResult) => CustomEvent("rate_us", new EventParameters { ["rate_result"] = rateResult });
 
-    public static void ABTestGroup(string groupID) => EventsOrComplain()?.ReportProfile("ab_test_group", groupID);
+    public static void ABTestGroup(string GroupID) => EventsOrComplain()?.ReportProfile("ab_test_group", GroupID);
 
     /// <summary>May be called again: each component starts only once.</summary>
     public void Init()

@@ -53,14 +53,14 @@ public partial class GameNotificationsManager
         }
     }
 
-    /// <param name="body">May hold backslash escapes.</param>
-    public void CreateAndSchedule(int id, string title, string body, DateTime deliveryTime)
+    /// <param name="Body">May hold backslash escapes.</param>
+    public void CreateAndSchedule(int ID, string Title, string Body, DateTime DeliveryTime)
     {
         var notification = CreateNotification();
-        notification.Id = id;
-        notification.Title = title;
-        notification.Body = Unescape(body);
-        notification.DeliveryTime = deliveryTime;
+        notification.Id = ID;
+        notification.Title = Title;
+        notification.Body = Unescape(Body);
+        notification.DeliveryTime = DeliveryTime;
         notification.SmallIcon = "ic_stat_mail";
         notification.LargeIcon = "big";
         (notification as AndroidGameNotification)?.Color = ReminderColor;

@@ -24,12 +24,12 @@ public partial class GameNotificationsManager : Component
         Platform ?? throw new InvalidOperationException("Must call Initialize() first.");
 
     /// <summary>Initialises with the kit's own ten texts. An empty channel stands for the application's identifier.</summary>
-    public void Initialize(string? nChannel) => Initialize(
-        string.IsNullOrEmpty(nChannel) ? World.Devices.Info.AppIdentifier : nChannel,
+    public void Initialize(string? NChannel) => Initialize(
+        string.IsNullOrEmpty(NChannel) ? World.Devices.Info.AppIdentifier : NChannel,
         [.. DefaultTextIds.Select(id => Locale.GetText(id))]);
 
     /// <param name="notificationStrings">A title and a body for days 1, 2, 3 and 7 and, if wanted, for eight hours.</param>
-    public void Initialize(string nChannel, string[]? notificationStrings)
+    public void Initialize(string NChannel, string[]? notificationStrings)
     {
         if (Initialized)
         {
@@ -40,7 +40,7 @@ public partial class GameNotificationsManager : Component
         var platform = new AndroidNotificationsPlatform(World.Devices.Notifications);
         Platform = platform;
         platform.UseChannel(new GameNotificationChannel(
-            nChannel, "Game Channel", "Generic notifications", ShowsBadge: false, ShowLights: true, HighPriority: true));
+            NChannel, "Game Channel", "Generic notifications", ShowsBadge: false, ShowLights: true, HighPriority: true));
 
         // The start counts as a visit, and withdraws what the last run left behind.
         OnForegrounding();
