@@ -92,9 +92,13 @@ public class AProgress
         }
 
         CurrentAmount = Persistence.GetEncrypted(KeyProgress, 0);
-        CurrentLevel = Persistence.GetEncrypted(KeyLevel, 0);
+
+        // Level 0 is not a given: where its threshold is above zero, a new player would be owed its reward.
+        var earned = Config.GetLevel(CurrentAmount, out _, out _);
+        CurrentLevel = Persistence.GetEncrypted(KeyLevel, Math.Min(earned, 0));
         ClaimedReward = Persistence.GetEncrypted(KeyClaimedRewardIndex, -1);
-        if (!TryFitInterval())
+        var isBelowFirstLevel = CurrentLevel == -1 && Config.Levels.Count > 0;
+        if (!TryFitInterval() && !isBelowFirstLevel)
         {
             Log.Error("Unable to initialize AProgress from save data!" + FormattableString.Invariant(
                 $"  Amount: {CurrentAmount}  Level: {CurrentLevel}  ClaimedReward: {ClaimedReward}"));

@@ -62,6 +62,22 @@ public class ProgressTests
     }
 
     [Fact]
+    public void A_new_player_is_owed_nothing_before_the_first_threshold()
+    {
+        using var test = new TestWorld();
+        var progress = Start(Config(5, 10));
+
+        progress.Load();
+        progress.Save();
+        progress.Load();
+
+        Assert.Null(progress.GetUnclaimedRewards());
+        Assert.Equal(1, progress.ReportProgress(5));
+        Assert.Equal("R0", Names(progress.GetUnclaimedRewards()));
+        Assert.Empty(test.Log.Errors);
+    }
+
+    [Fact]
     public void Without_a_key_nothing_is_saved_and_a_level_without_a_successor_is_set_with_an_error()
     {
         using var test = new TestWorld();
