@@ -25,14 +25,33 @@ public sealed record GameContent(SkyConfig Sky, EconomyFile Economy)
     /// <exception cref="ContentException">Lists every fault found, each with its file and place.</exception>
     public static GameContent Load(AssetStore assets)
     {
-        var content = new GameContent(assets.ReadJson<SkyConfig>(SkyFileName), assets.ReadJson<EconomyFile>(EconomyFileName));
-        if (ContentCheck.Faults(content, assets).ToList() is [_, ..] faults)
+        List<(string File, string Fault)> faults = [];
+        var sky = Read<SkyConfig>(SkyFileName, ContentCheck.SkyFaults);
+        var economy = Read<EconomyFile>(EconomyFileName, file => ContentCheck.EconomyFaults(file, assets));
+        faults.AddRange(ContentCheck.MissingSounds(assets).Select(file => (file, "the file is missing")));
+        if (sky is null || economy is null || faults.Count > 0)
         {
             throw new ContentException(faults);
         }
 
-        content.Sky.BuildIndexes();
-        return content;
+        sky.BuildIndexes();
+        return new GameContent(sky, economy);
+
+        // A file that cannot be read must not hide what is wrong with the others.
+        T? Read<T>(string file, Func<T, IEnumerable<string>> check)
+        {
+            try
+            {
+                var read = assets.ReadJson<T>(file);
+                faults.AddRange(check(read).Select(fault => (file, fault)));
+                return read;
+            }
+            catch (ContentException exception)
+            {
+                faults.AddRange(exception.Faults);
+                return default;
+            }
+        }
     }
 
     public Configs NewConfigs() => new()
