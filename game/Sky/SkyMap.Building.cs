@@ -9,8 +9,9 @@ public sealed partial class SkyMap
     public float m_rightBorderDelta;
     public float m_bottomBorderDelta;
 
-    // The pointer is taken this far beyond the borders, so that the whole view answers wherever it is panned.
-    private static readonly Vector2 ColliderMargin = new(12, 10);
+    // The pointer is taken this far beyond the borders, so that the whole view answers wherever it is panned,
+    // even zoomed out in a window several times as wide as it is high.
+    private static readonly Vector2 ColliderMargin = new(60, 12);
 
     private List<Transform> m_mapsLayers = [];
     private float m_leftBorder;
