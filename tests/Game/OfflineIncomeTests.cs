@@ -1,0 +1,126 @@
+using BrisqPlugin;
+using Vesk;
+
+namespace Glimmerlink.Tests.Game;
+
+public class OfflineIncomeTests
+{
+    private static readonly SavedGame AwayForLong = Saves.Linked with { Away = TimeSpan.FromDays(2) };
+
+    private static UIOflineIncomePanel Offer(Play game) => game.Hud.m_oflineIncomePanel;
+
+    private static BigInteger FullIncome(Play game) =>
+        game.Stars.Where(star => star.IsConnected).Sum(star => (long)star.Earning) * (long)Configs.GetTimeForOfflineBonus().Y / 2;
+
+    [Theory]
+    [InlineData(59.5, null, null)]
+    [InlineData(100.9, "700 ", "2.1 K")]
+    [InlineData(7200, "25.2 K", "75.6 K")]
+    public void Half_of_each_earning_is_offered_for_every_whole_second_that_counts(double away, string? plain, string? tripled)
+    {
+        using var game = Play.From(Saves.Rich);
+        Configs.I.m_offlineTimeForBonus = new Vector2(60, 3600);
+        Configs.I.upgradeConfig.productionParams[0] = new QuadraticFunction { C = 7 };
+        game.Link(game.FirstPair);
+        game.Game.SkySave.exitSaveTime = game.World.Clock.UtcNow.AddSeconds(-away);
+        game.Game.CheckOfflineIncome();
+
+        var offer = Offer(game);
+        Assert.Equal((plain, tripled), offer.IsShown ? (offer.m_simpleIncome.Text, offer.m_adIncome.Text) : (null, null));
+    }
+
+    [Fact]
+    public void Collecting_pays_once_however_often_it_is_clicked()
+    {
+        using var game = Play.From(AwayForLong);
+        game.Freeze();
+        var (before, progress) = (game.Soft, GameController.GetLevelProgress().m_progressNow);
+        Assert.Equal("Get x3", Offer(game).m_coefficientOfScaleText.Text);
+
+        game.Click(Offer(game).CloseButton!);
+        Offer(game).Close();
+        game.Pause();
+        Assert.False(Offer(game).IsShown);
+        Offer(game).Close();
+        Assert.Equal((before + FullIncome(game), progress + 1), (game.Soft, GameController.GetLevelProgress().m_progressNow));
+
+        game.Restart();
+        Assert.False(Offer(game).IsShown);
+    }
+
+    [Theory]
+    [InlineData("watched", 3)]
+    [InlineData("skipped", 0)]
+    [InlineData("failed", 0)]
+    [InlineData("watched after a close", 1)]
+    public void A_video_triples_the_income_or_forfeits_it(string video, int times)
+    {
+        using var game = Play.From(AwayForLong);
+        game.Freeze();
+        var before = game.Soft;
+        if (video == "failed")
+        {
+            game.Ads.Rewarded.FailNextDisplay(AdErrorCode.NothingToShow);
+        }
+
+        game.Click(Offer(game).m_AdButton);
+        if (video == "skipped")
+        {
+            game.SkipVideo();
+        }
+        else if (video == "watched after a close")
+        {
+            Offer(game).Close();
+        }
+
+        game.Run(7, frame: 0.25f);
+        Assert.Equal((before + times * FullIncome(game), false), (game.Soft, Offer(game).IsShown));
+
+        game.Restart();
+        Assert.False(Offer(game).IsShown);
+    }
+
+    [Fact]
+    public void A_close_during_the_entrance_and_a_video_that_cannot_start_leave_the_offer_open()
+    {
+        using var game = Play.Launch(AwayForLong);
+        game.RunUntil(() => GameController.Exist && Offer(game).IsShown, frame: 0.05f);
+        Offer(game).Close();
+        game.Pause();
+        game.Ads.Rewarded.FailsToLoad = game.Ads.Interstitial.FailsToLoad = true;
+        game.Click(Offer(game).m_AdButton);
+        game.Pause();
+
+        Assert.True(Offer(game).IsShown && !game.Game.IsOfflineIncomeSettled);
+        Assert.True(game.Soft < AwayForLong.Soft + FullIncome(game));
+    }
+
+    [Fact]
+    public void The_income_survives_a_switch_of_windows_at_the_start_and_quitting_with_the_offer_open()
+    {
+        using var game = Play.Launch(AwayForLong);
+        game.WaitForSky();
+        game.World.SetFocus(false);
+        game.WaitForHud();
+        Assert.Equal((true, Soft.Text(FullIncome(game))), (Offer(game).IsShown, Offer(game).m_simpleIncome.Text));
+
+        game.Restart();
+        Assert.Equal((true, Soft.Text(FullIncome(game))), (Offer(game).IsShown, Offer(game).m_simpleIncome.Text));
+    }
+
+    [Fact]
+    public void Time_away_counts_only_across_a_restart()
+    {
+        using var game = Play.From(Saves.Linked);
+        game.World.SetFocus(false);
+        game.World.SetPaused(true);
+        game.WallClock.Advance(TimeSpan.FromHours(1));
+        game.World.SetPaused(false);
+        game.World.SetFocus(true);
+        game.Pause();
+        Assert.False(Offer(game).IsShown);
+
+        game.Restart(() => game.WallClock.Advance(TimeSpan.FromMinutes(125)));
+        Assert.Equal((true, TimerFormat.ShortTime_ZeroesFree(125 * 60)), (Offer(game).IsShown, Offer(game).m_timeInOfline.Text));
+    }
+}
