@@ -24,30 +24,39 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
         var text = context is null ? message : $"{message} [{context.Name}]";
         if (level != LogLevel.Info)
         {
-            Console.Error.WriteLine($"{label} {text}");
+            Attempt(() => Console.Error.WriteLine($"{label} {text}"));
         }
 
         lock (gate)
         {
-            try
+            Attempt(() =>
             {
                 var open = OpenWithRoom();
                 foreach (var line in text.Split('\n'))
                 {
                     open.Information("{Label} {Line}", label, line.TrimEnd());
                 }
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                // There is nowhere left to report this; the next line tries again.
-            }
+            });
         }
     }
 
     public void Dispose()
     {
-        logger?.Dispose();
+        // Closing writes what a full disk has so far refused, and may be refused again.
+        Attempt(() => logger?.Dispose());
         logger = null;
+    }
+
+    private static void Attempt(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // There is nowhere left to report this; the next line tries again.
+        }
     }
 
     // Serilog's own rolling would move on to numbered files and in the end delete the one whose name players are told.

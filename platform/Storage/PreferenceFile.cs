@@ -9,6 +9,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     private readonly string path = Path.Combine(folder, "preferences.json");
 
     private string BackupPath => path + ".bak";
+    private string TemporaryPath => path + ".tmp";
 
     public Dictionary<string, object> Read(out bool isFromBackup)
     {
@@ -24,20 +25,23 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
     public void Write(Dictionary<string, object> values)
     {
-        var temporary = path + ".tmp";
-        WriteThrough(temporary, values);
+        WriteThrough(TemporaryPath, values);
         if (File.Exists(path))
         {
-            File.Replace(temporary, path, BackupPath);
+            File.Replace(TemporaryPath, path, BackupPath);
         }
         else
         {
-            File.Move(temporary, path);
+            File.Move(TemporaryPath, path);
         }
     }
 
-    public bool WriteDamagedCopy(Dictionary<string, object> values) =>
-        KeepAsDamaged("Part of the save could not be used", copy => WriteThrough(copy, values));
+    public void WriteDamagedCopy(Dictionary<string, object> values)
+    {
+        // By way of the temporary file, so that a full disk leaves no half of a copy.
+        WriteThrough(TemporaryPath, values);
+        KeepAsDamaged(TemporaryPath, "Part of the save could not be used");
+    }
 
     private static void WriteThrough(string target, Dictionary<string, object> values)
     {
@@ -79,7 +83,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException
             or IOException or UnauthorizedAccessException)
         {
-            KeepAsDamaged($"{Path.GetFileName(source)} could not be read ({exception.Message})", copy => File.Move(source, copy));
+            SetAside(source, $"{Path.GetFileName(source)} could not be read ({exception.Message})");
             return null;
         }
     }
@@ -91,7 +95,19 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         _ => throw new JsonException("An entry is neither a number nor a text."),
     };
 
-    private bool KeepAsDamaged(string reason, Action<string> keep)
+    private void SetAside(string source, string reason)
+    {
+        try
+        {
+            KeepAsDamaged(source, reason);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{reason}, and no copy of it could be kept. {exception.Message}");
+        }
+    }
+
+    private void KeepAsDamaged(string source, string reason)
     {
         var stem = Path.Combine(folder, FormattableString.Invariant($"preferences.damaged-{wallClock.GetUtcNow():yyyyMMdd-HHmmss}"));
         var copy = stem + ".json";
@@ -100,16 +116,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             copy = $"{stem}-{attempt}.json";
         }
 
-        try
-        {
-            keep(copy);
-            Log.Warning($"{reason}; it is kept as {Path.GetFileName(copy)}.");
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{reason}, and no copy of it could be kept. {exception.Message}");
-            return false;
-        }
+        File.Move(source, copy);
+        Log.Warning($"{reason}; it is kept as {Path.GetFileName(copy)}.");
     }
 }

@@ -14,6 +14,9 @@ public sealed class Preferences
     private bool hasKeptCopy;
     private float secondsToRetry;
 
+    // The damaged store, until there is room for its copy. Nothing is written over it before that.
+    private Dictionary<string, object>? owedCopy;
+
     internal Preferences(PreferenceFile file)
     {
         this.file = file;
@@ -41,7 +44,21 @@ public sealed class Preferences
     public void Delete(string key) => isChanged |= values.Remove(key);
 
     /// <summary>Keeps the store as it stands in a file of its own, before an unreadable entry is overwritten. Once a run.</summary>
-    public void KeepDamagedCopy() => hasKeptCopy = hasKeptCopy || file.WriteDamagedCopy(values);
+    public void KeepDamagedCopy()
+    {
+        if (!hasKeptCopy)
+        {
+            (hasKeptCopy, owedCopy) = (true, new(values));
+            try
+            {
+                WriteOwedCopy();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
+            }
+        }
+    }
 
     /// <summary>Writes pending changes now. A failure is logged, and the changes stay pending.</summary>
     public bool Write()
@@ -53,6 +70,7 @@ public sealed class Preferences
 
         try
         {
+            WriteOwedCopy();
             file.Write(values);
             isChanged = isFailing = false;
             secondsToRetry = 0;
@@ -76,6 +94,15 @@ public sealed class Preferences
         if (isChanged && (secondsToRetry -= secondsPassed) <= 0)
         {
             Write();
+        }
+    }
+
+    private void WriteOwedCopy()
+    {
+        if (owedCopy is not null)
+        {
+            file.WriteDamagedCopy(owedCopy);
+            owedCopy = null;
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class JsonLines(Devices devices, string fileName)
                 file.MoveTo(Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
             }
 
-            File.AppendAllBytes(path, line);
+            AppendWhole(line);
             isFailing = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -39,6 +39,22 @@ public sealed class JsonLines(Devices devices, string fileName)
             }
 
             isFailing = true;
+        }
+    }
+
+    // A full disk takes the start of a line and refuses the rest, which would spoil the next line too.
+    private void AppendWhole(byte[] line)
+    {
+        using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        var length = file.Length;
+        try
+        {
+            file.Write(line);
+        }
+        catch (IOException)
+        {
+            file.SetLength(length);
+            throw;
         }
     }
 }
