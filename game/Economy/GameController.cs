@@ -129,6 +129,7 @@ public sealed partial class GameController : AManager<GameController>
         m_skySave = SaveControl.Load(out m_wasSkyDiscarded);
         Inventory = SaveControl.LoadInv();
         await skyMap.Init(m_skySave);
+        MakeUpForLostKeys();
 
         BNums = new BigNumStore();
         if (m_skySave.softNum.Amount <= 0)
@@ -146,5 +147,17 @@ public sealed partial class GameController : AManager<GameController>
         gameUI.BeginPlay(BNums.Get(Constants.Inventory.UID_SOFT));
         m_skyMapInitialized = true;
         Tutorial?.SetStep(GameInstance.I.User.uData.tutorStep);
+    }
+
+    /// <summary>No key comes twice, so a sky that outlived its inventory could never be finished without those it had earned.</summary>
+    private void MakeUpForLostKeys()
+    {
+        var finished = skyMap.OpenSectors.Count(sector => sector.AllStars.All(star => star.IsConnected));
+        var unspent = finished - m_skySave.zonesBought.Sum(Configs.I.skyConfig.GetZoneUnlockPrice);
+        var keys = new Item(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY, unspent, 0);
+        if (unspent > 0 && Inventory.Get(keys) is null)
+        {
+            Inventory.Add(keys);
+        }
     }
 }

@@ -6,6 +6,7 @@ internal static class SaveCheck
     // Far beyond anything that play can reach, yet short of where a sum overflows or a price takes seconds to work out.
     private const int HighestLevel = 1_000_000_000;
     private const int MostBoosts = 10_000;
+    private const int MostKeys = 1_000_000_000;
 
     public static IEnumerable<string> Faults(SkySave save, Configs configs)
     {
@@ -25,11 +26,19 @@ internal static class SaveCheck
             .Concat(save.userSectors.SelectMany(sector => Faults(sector, save, sky).Select(fault => $"sector {sector.childIdx} {fault}")));
     }
 
+    /// <summary>Whether a sky that fits names a link that cannot be restored: into a closed sector, or to another colour.</summary>
+    public static bool HasLooseLink(SkySave save)
+    {
+        var stars = save.userSectors.SelectMany(sector => sector.stars).ToDictionary(star => new Int2(star.sectorID, star.starID));
+        return stars.Values.Any(star => star.connectedStars!.Exists(end => stars.GetValueOrDefault(end)?.color != star.color));
+    }
+
     public static bool IsSound(Item? item, string type, string uid) =>
         item is not null && (item.Type, item.UID) == (type, uid) && (type, uid) switch
         {
             (Constants.Inventory.TYPE_BOOST, _) => item.Amount is >= 0 and <= MostBoosts,
             (Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_SOFT) => item.Amount > 0,
+            (Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY) => item.Amount is >= 0 and <= MostKeys,
             _ => true,
         };
 

@@ -19,12 +19,12 @@ public static class SaveControl
         }
 
         wasDiscarded = fault is not null || (saved is null && (preferences.Has(Key) || preferences.Has(Key + "_cr")));
-        if (wasDiscarded)
+        if (wasDiscarded || (saved is not null && SaveCheck.HasLooseLink(saved)))
         {
             preferences.KeepDamagedCopy();
         }
 
-        return saved is null || wasDiscarded ? SkySave.New() : saved;
+        return wasDiscarded ? Replacement() : saved ?? SkySave.New();
     }
 
     /// <summary>The saved inventory, less what makes no sense in it and with any starting item that it lacks.</summary>
@@ -71,4 +71,12 @@ public static class SaveControl
     }
 
     public static void SaveInv(ItemStore store) => Persistence.SaveEncrypted(Constants.SaveKeys.SkyInvenory, store);
+
+    // Whatever damaged the sky may have reached the inventory's starting amount too, and with too little there is no first link.
+    private static SkySave Replacement()
+    {
+        var sky = SkySave.New();
+        sky.softNum.Amount = Configs.I.InitialSkyInventory.Find(item => item.UID == Constants.Inventory.UID_SOFT)!.Amount;
+        return sky;
+    }
 }
