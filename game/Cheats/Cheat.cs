@@ -79,7 +79,14 @@ public sealed class Cheat : Component
 
     public void AddSoft() => Game.AddEarnings(Soft.Of(m_count * VeskExtra.Pow(10, m_factorial)));
 
-    public void AddKey() => Game.Inventory.Add(new Item(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY, m_keyInput, 0));
+    /// <summary>Stops at the counts that the next start will believe.</summary>
+    public void AddKey()
+    {
+        var keys = new Item(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY, 0, 0);
+        var owned = Game.Inventory.Get(keys)?.Amount ?? 0;
+        keys.Amount = Math.Clamp(m_keyInput, -owned, SaveCheck.MostKeys - owned);
+        Game.Inventory.Add(keys);
+    }
 
     /// <summary>Opens every sector of the owned zones for free, with a level for each so that the gate stays as in play.</summary>
     public void BuySectors()

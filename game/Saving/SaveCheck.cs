@@ -6,7 +6,7 @@ internal static class SaveCheck
     // Far beyond anything that play can reach, yet short of where a sum overflows or a price takes seconds to work out.
     private const int HighestLevel = 1_000_000_000;
     private const int MostBoosts = 10_000;
-    private const int MostKeys = 1_000_000_000;
+    public const int MostKeys = 1_000_000_000;
 
     public static IEnumerable<string> Faults(SkySave save, Configs configs)
     {

@@ -2,7 +2,7 @@ using Vesk;
 
 namespace Glimmerlink.Tests.Endurance;
 
-/// <summary>Does anything that a person at a window can, at any moment. It often aims at stars and buttons, or it would hit none.</summary>
+/// <summary>Does whatever a person at a window can, at any moment. It often aims, or it would never hit a star.</summary>
 internal sealed class Monkey(Play game, int seed)
 {
     private readonly Random random = new(seed);

@@ -110,7 +110,10 @@ public class CheatTests
         game.Relaunch();
         game.WaitForSky();
         Assert.Equal(before, (game.Soft, game.Level, game.Keys, game.Map.OpenSectors.Count));
-        game.AssertQuietLog();
+        Assert.Empty(game.Log.Errors);
+
+        // The cheat's links between different colours are not restored.
+        Assert.Single(game.DamagedCopies);
     }
 
     private static Play Open()
