@@ -2,6 +2,12 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Glimmerlink.Benchmarks;
+
+if (args is ["--check", .. var groups])
+{
+    return LightnessCheck.Run(groups);
+}
 
 // In this process, where the content, the fonts and the native libraries are at hand.
 var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());

@@ -31,6 +31,9 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>The triangles of the last frame.</summary>
     public DrawList List => painter.List;
 
+    /// <summary>How many have been made so far.</summary>
+    public long DrawCalls { get; private set; }
+
     public string Name => SDL_GetRendererName(handle) ?? "";
 
     /// <summary>SDL's last resort, which blends premultiplied triangles only where they form an upright rectangle.</summary>
@@ -61,6 +64,7 @@ public sealed unsafe class Renderer : IDisposable
         fixed (int* indices = List.Indices)
         {
             SDL_RenderGeometry(handle, Atlas.Texture, (SDL_Vertex*)vertices, List.Vertices.Length, indices, List.Indices.Length);
+            DrawCalls++;
         }
     }
 

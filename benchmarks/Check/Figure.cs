@@ -1,0 +1,17 @@
+namespace Glimmerlink.Benchmarks;
+
+/// <summary>One row of the table.</summary>
+/// <param name="Detail">The measurements behind the value.</param>
+internal sealed record Figure(string Name, string Value, string Target, bool Holds, string Detail)
+{
+    public static Figure Ratio(string name, double ours, double baseline, double limit, string unit) =>
+        new(name, $"{ours / baseline:F2}", $"≤ {limit}", ours / baseline <= limit, $"{ours:G4} ÷ {baseline:G4} {unit}");
+
+    public static double Median(IEnumerable<double> samples)
+    {
+        var sorted = samples.Order().ToList();
+        return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    public override string ToString() => $"| {Name} | {Value} | {Target} | {(Holds ? "ok" : "MISS")} | {Detail} |";
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using BrisqPlugin;
+using Glimmerlink.Tests;
+using Vesk;
+
+namespace Glimmerlink.Benchmarks;
+
+/// <summary>The published program on a full-sky save, watched from outside: its launch, its memory, and its cost when minimised.</summary>
+internal static class Footprint
+{
+    private const int Launches = 15;
+
+    // Long enough for the luck of the carts to stay well within what the two incomes may differ by.
+    private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(40);
+
+    public static IEnumerable<Figure> Measure()
+    {
+        var (game, bare) = (Publish("desktop", "Glimmerlink"), Publish("benchmarks/BareWindow", "BareWindow"));
+        return [Launch(game, bare), .. LongRun(game, bare)];
+    }
+
+    private static Figure Launch(string game, string bare)
+    {
+        var (ours, theirs) = (new List<double>(), new List<double>());
+        for (var launch = 0; launch < Launches; launch++)
+        {
+            using var home = NewHome();
+            ours.Add(MillisecondsToFirstFrame(game, home.DataFolder));
+            theirs.Add(MillisecondsToFirstFrame(bare));
+        }
+
+        return Figure.Ratio("launch to first frame ÷ bare window", Figure.Median(ours), Figure.Median(theirs), 2, "ms");
+    }
+
+    private static Figure[] LongRun(string game, string bare)
+    {
+        double bareMegabytes;
+        using (var window = new WatchedProgram(bare))
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(FullSky.SettlingSeconds));
+            bareMegabytes = window.PeakMegabytes;
+        }
+
+        using var home = NewHome();
+        using var program = new WatchedProgram(game, home.DataFolder);
+        Thread.Sleep(TimeSpan.FromSeconds(FullSky.SettlingSeconds));
+        program.ScrollOut(FullSky.NotchesOut);
+
+        // The game saves as it is minimised, which is how its balance is read.
+        var first = MinimiseAndRead(program, home);
+        program.Restore();
+        Thread.Sleep(Stretch);
+        var second = MinimiseAndRead(program, home);
+
+        var (busyBefore, start) = (program.ProcessorTime, Stopwatch.GetTimestamp());
+        Thread.Sleep(Stretch);
+        var load = (program.ProcessorTime - busyBefore) / Stopwatch.GetElapsedTime(start);
+        var megabytes = program.PeakMegabytes;
+        program.Quit();
+
+        var income = IncomeRate(second, ReadSave(home)) / IncomeRate(first, second);
+        return
+        [
+            Figure.Ratio("peak memory ÷ bare window", megabytes, bareMegabytes, 1.6, "MB resident"),
+            new Figure(
+                "minimised: share of a core; income ÷ visible", $"{load * 100:F1}%; {income:F3}", "≤ 3%; 0.97 to 1.03",
+                load <= 0.03 && Math.Abs(income - 1) <= 0.03, $"{Stretch.TotalSeconds} s of each"),
+        ];
+    }
+
+    private static double MillisecondsToFirstFrame(string program, string? dataHome = null)
+    {
+        using var running = new WatchedProgram(program, dataHome);
+        return running.TimeToFirstFrame.TotalMilliseconds;
+    }
+
+    /// <summary>A data folder with the full sky in it, left a moment ago so that no offline income is offered.</summary>
+    private static TestWorld NewHome()
+    {
+        var home = new TestWorld(devices => devices with
+        {
+            DataFolder = Directory.CreateDirectory(Path.Combine(devices.DataFolder, "Glimmerlink")).FullName,
+            WallClock = TimeProvider.System,
+        });
+        FullSky.Save(home.World).Write(home.World);
+        home.World.Preferences.Write();
+        return home;
+    }
+
+    private static SkySave MinimiseAndRead(WatchedProgram program, TestWorld home)
+    {
+        var file = Path.Combine(home.World.Devices.DataFolder, Path.GetFileName(home.SaveFile));
+        var written = File.GetLastWriteTimeUtc(file);
+        program.Minimise();
+        Tool.Await("the save", () => File.GetLastWriteTimeUtc(file) > written);
+        return ReadSave(home);
+    }
+
+    private static SkySave ReadSave(TestWorld home)
+    {
+        home.World.Dispose();
+        using var reader = new World(home.World.Devices);
+        return Persistence.GetEncrypted<SkySave?>(Vesk.Constants.SaveKeys.SkyMap, null)!;
+    }
+
+    private static double IncomeRate(SkySave from, SkySave to) =>
+        (double)(to.softNum.Amount - from.softNum.Amount) / (to.exitSaveTime - from.exitSaveTime).TotalSeconds;
+
+    private static string Publish(string project, string program)
+    {
+        var repository = typeof(Footprint).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single().Value!;
+        var folder = Path.Combine(repository, "artifacts", "check", program);
+        var system = $"linux-{RuntimeInformation.OSArchitecture}".ToLowerInvariant();
+        Tool.Run("dotnet", "publish", Path.Combine(repository, project), "-c", "Release", "-r", system, "-o", folder, "--disable-build-servers");
+        return Path.Combine(folder, program);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Glimmerlink.Desktop;
+using Glimmerlink.Tests;
+using SDL;
+using static SDL.SDL3;
+
+namespace Glimmerlink.Benchmarks;
+
+/// <summary>What a frame of the full sky costs in a real window: time beyond the driver's own, draw calls and garbage.</summary>
+internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer renderer)
+{
+    private const int TimedFrames = 1000;
+    private const int FramesInTenMinutes = 36_000;
+
+    private readonly WindowEvents events = new(game.World, window, renderer);
+    private readonly SDL_Renderer* handle = SDL_GetRenderer(window.Handle);
+
+    public static IEnumerable<Figure> Measure()
+    {
+        using var game = FullSky.Open();
+        using var video = Video.Start();
+        using var window = GameWindow.Open();
+        using var renderer = new Renderer(window, game.World.Assets);
+        window.Measure(game.World.Screen);
+        window.Show();
+
+        var cost = new FrameCost(game, window, renderer);
+        cost.Settle();
+        Figure[] figures = [cost.Garbage(), cost.Time(), cost.DrawCalls()];
+        FullSky.Verify(game);
+        return figures;
+    }
+
+    private void Settle()
+    {
+        // Waiting for the display would make any two loops look alike.
+        SDL_SetRenderVSync(handle, 0);
+        for (var frame = 0; frame < 120 || renderer.Art.IsBehind; frame++)
+        {
+            WholeFrame();
+        }
+    }
+
+    private Figure Garbage()
+    {
+        const int Limit = 256;
+
+        // The driver takes too long to be handed every one of these frames, so it gets one in each second.
+        GC.Collect();
+        var (bytesBefore, collectionsBefore) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(GC.MaxGeneration));
+        for (var frame = 0; frame < FramesInTenMinutes; frame++)
+        {
+            WholeFrame(isShown: frame % 60 == 0);
+        }
+
+        var bytes = (GC.GetTotalAllocatedBytes(precise: true) - bytesBefore) / (double)FramesInTenMinutes;
+        var collections = GC.CollectionCount(GC.MaxGeneration) - collectionsBefore;
+        return new Figure(
+            "bytes allocated per frame; full collections", $"{bytes:F0}; {collections}", $"≤ {Limit}; 0",
+            bytes <= Limit && collections == 0, "10 game minutes");
+    }
+
+    /// <summary>Each frame is followed by its own replay, so that whatever else the machine does slows both alike.</summary>
+    private Figure Time()
+    {
+        var (whole, bare) = (new double[TimedFrames], new double[TimedFrames]);
+        for (var frame = 0; frame < TimedFrames; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            WholeFrame();
+            var middle = Stopwatch.GetTimestamp();
+            Replay();
+            bare[frame] = Stopwatch.GetElapsedTime(middle).TotalMilliseconds;
+            whole[frame] = Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds;
+        }
+
+        return Figure.Ratio("whole frame ÷ bare replay", Figure.Median(whole), Figure.Median(bare), 1.15, $"ms with {renderer.Name}");
+    }
+
+    private Figure DrawCalls()
+    {
+        const int Limit = 4;
+
+        var before = renderer.DrawCalls;
+        WholeFrame();
+        var calls = renderer.DrawCalls - before;
+        return new Figure("draw calls in that frame", $"{calls}", $"≤ {Limit}", calls <= Limit, $"{renderer.List.Vertices.Length} vertices");
+    }
+
+    private void WholeFrame(bool isShown = true)
+    {
+        events.Deliver();
+        game.Step();
+        events.FollowWorld();
+        renderer.Paint(game.World.Stage);
+        if (isShown)
+        {
+            renderer.Submit();
+            renderer.Present();
+        }
+    }
+
+    private void Replay()
+    {
+        var list = renderer.List;
+        SDL_PumpEvents();
+        fixed (Vertex* vertices = list.Vertices)
+        fixed (int* indices = list.Indices)
+        {
+            SDL_RenderGeometry(handle, renderer.Atlas.Texture, (SDL_Vertex*)vertices, list.Vertices.Length, indices, list.Indices.Length);
+        }
+
+        SDL_RenderPresent(handle);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Glimmerlink.Tests;
+using Vesk;
+
+namespace Glimmerlink.Benchmarks;
+
+/// <summary>Whether a star costs as little in the largest sky that the content may describe as it does in the shipped one.</summary>
+internal static class Scaling
+{
+    private const int Side = 16;
+    private const int Rounds = 5;
+    private const int FramesPerRound = 3600;
+
+    public static IEnumerable<Figure> Measure()
+    {
+        var content = Directory.CreateTempSubdirectory("glimmerlink-");
+        try
+        {
+            WriteLargeSky(content.FullName);
+
+            // Only one world runs at a time, so the two take turns.
+            var rounds = Enumerable.Range(0, Rounds).Select(_ => (Large: CostPerStar(content.FullName), Shipped: CostPerStar(null))).ToList();
+            var (large, shipped) = (Figure.Median(rounds.Select(round => round.Large)), Figure.Median(rounds.Select(round => round.Shipped)));
+            return [Figure.Ratio($"headless frame per star, {Side * Side} sectors ÷ shipped", large, shipped, 1.3, "ns")];
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    private static double CostPerStar(string? contentFolder)
+    {
+        using var game = FullSky.Open(contentFolder);
+        var start = Stopwatch.GetTimestamp();
+        game.Run(FramesPerRound * TestWorld.Frame);
+        return Stopwatch.GetElapsedTime(start).TotalNanoseconds / FramesPerRound / game.Stars.Count();
+    }
+
+    /// <summary>The shipped content, with the stars of its sectors dealt out over and over across a square of hexagons.</summary>
+    private static void WriteLargeSky(string folder)
+    {
+        Tool.Run("cp", "-r", TestWorld.ContentFolder + "/.", folder);
+        var file = Path.Combine(folder, GameContent.SkyFileName);
+        var sky = Json.Read<SkyConfig>(File.ReadAllText(file))!;
+        var pitch = sky.sectorRadius * new Vector2(MathF.Sqrt(3), 1.5f);
+        var places = Enumerable.Range(0, Side * Side)
+            .Select(i => (new Vector2(i % Side + i / Side % 2 / 2f, i / Side) - new Vector2(Side / 2)) * pitch)
+            .OrderBy(place => place.Length())
+            .ToList();
+
+        sky.allSectors = [.. places.Select((place, i) => new SectorLayout
+        {
+            childIdx = (byte)i,
+            position = place,
+            stars = [.. sky.allSectors[i % sky.allSectors.Count].stars.Select(star => new StarData(star))],
+            neighbours = [.. Enumerable.Range(0, places.Count).Where(j => j != i && Vector2.Distance(place, places[j]) < pitch.X * 1.1f)],
+        })];
+        File.WriteAllText(file, Json.Write(sky));
+    }
+}
