@@ -132,6 +132,14 @@ main() {
   expect_clean_exit "sent SIGTERM"
   [[ $(saved_document SkyMap) != "$before" ]] || fail "nothing was saved on SIGTERM"
   expect_link "after another run"
+
+  before=$(saved_document SkyMap)
+  start_game "$@"
+  sleep 5
+  kill "$screen_pid"
+  wait_until "the game to end without its display" has_ended
+  [[ $(saved_document SkyMap) != "$before" ]] || fail "nothing was saved when the display went away"
+  expect_link "after the display went away"
 }
 
 if [[ ${BASH_SOURCE[0]} == "$0" ]]; then

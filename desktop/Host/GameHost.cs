@@ -40,10 +40,12 @@ internal static class GameHost
         bool isSaved;
         try
         {
+            DisplayLoss.OnLoss(() => world.Close());
             new FrameLoop(world, window, renderer, speaker).Run(signals);
         }
         finally
         {
+            DisplayLoss.OnLoss(null);
             isSaved = world.Close();
         }
 
