@@ -3,7 +3,7 @@ namespace Glimmerlink.Desktop;
 /// <summary>The drawings as pixels, at the sizes lately asked for. From here an emptied atlas is refilled within the frame.</summary>
 public sealed class ArtCache(AssetStore assets) : IDisposable
 {
-    private const float PreviewPixels = 256;
+    private const float PreviewPixels = 128;
 
     private readonly Dictionary<RasterKey, Raster> rasters = [];
     private readonly Rasteriser rasteriser = new(assets);

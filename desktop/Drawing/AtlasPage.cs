@@ -3,11 +3,11 @@ namespace Glimmerlink.Desktop;
 /// <summary>A texture that pictures are added to until it is full. Each brings its own margin, so the rest is never cleared.</summary>
 internal sealed unsafe class AtlasPage : IDisposable
 {
-    private readonly ShelfPacker packer;
+    private readonly SkylinePacker packer;
 
     public AtlasPage(SDL_Renderer* renderer, Int2 size)
     {
-        (Size, packer) = (size, new ShelfPacker(size));
+        (Size, packer) = (size, new SkylinePacker(size));
         Texture = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, size.X, size.Y);
         if (Texture is null)
         {
