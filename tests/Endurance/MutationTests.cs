@@ -37,7 +37,10 @@ public sealed class MutationTests(ITestOutputHelper output)
 
     private static (byte[] File, string Key) PlayToMidGame()
     {
-        using var game = Play.NewGame();
+        // Left to itself the game draws a new key, and the same flipped bit would do other harm in every run.
+        using var game = Play.Launch();
+        game.World.Preferences.SetString(BrisqPlugin.Constants.UserPrefKeys.UserEKey, "5f1d7c2e-9a40-4b6b-8e37-c0de12ab34f9");
+        game.WaitForHud();
         var player = new Player(game);
         while (game.Map.OpenSectors.Count < 4 || game.Keys != 1)
         {

@@ -19,11 +19,9 @@ internal static class StoreFile
     {
         try
         {
-            // A node is read lazily; writing it out and reading it back finds whatever is wrong with it.
-            var strict = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            return JsonNode.Parse(JsonNode.Parse(bytes, documentOptions: strict)?.ToJsonString() ?? "null") as JsonObject;
+            return ToNode(JsonElement.Parse(bytes)) as JsonObject;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             return null;
         }
@@ -48,6 +46,16 @@ internal static class StoreFile
             .SelectMany(member => Facts(member.Value, $"{place}/{member.Key}")),
         JsonArray items => items.SelectMany(item => Facts(item, $"{place}/{NameOf(item)}")),
         _ => [$"{place}={node?.ToJsonString()}"],
+    };
+
+    // One flipped bit turns "y" into a second "x". As in the game, the last member of a name counts.
+    private static JsonNode? ToNode(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => new JsonObject(element.EnumerateObject().GroupBy(member => member.Name)
+            .Select(named => KeyValuePair.Create(named.Key, ToNode(named.Last().Value)))),
+        JsonValueKind.Array => new JsonArray([.. element.EnumerateArray().Select(ToNode)]),
+        JsonValueKind.String => element.GetString(),
+        _ => JsonValue.Create(element),
     };
 
     // Not the index, which changes when an earlier item is dropped.
