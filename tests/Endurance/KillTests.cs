@@ -21,7 +21,7 @@ public sealed class KillTests(ITestOutputHelper output)
 
         var midWrite = results.Sum(result => result.MidWrite);
         output.WriteLine($"{Saves * KillsEach} kills among {results.Sum(result => result.Saves)} saves; {midWrite} fell inside a write.");
-        Assert.True(midWrite >= 10, $"Only {midWrite} kills fell inside a write, which proves too little.");
+        Assert.True(midWrite >= 20, $"Only {midWrite} kills fell inside a write, which proves too little.");
     }
 
     private static (byte[] File, int Links) MidGame()
@@ -41,7 +41,9 @@ public sealed class KillTests(ITestOutputHelper output)
             File.WriteAllBytes(saveFile, file);
             for (var kills = 0; kills <= KillsEach; kills++)
             {
-                var (lines, complaints) = RunAndKill(folder, TimeSpan.FromMilliseconds(random.NextDouble() * 40));
+                // On a fast disk blind kills would nearly all fall between writes, so every other one waits for a write to begin.
+                var isAimed = kills % 2 == 1;
+                var (lines, complaints) = RunAndKill(folder, random.Next(40), () => !isAimed || File.Exists(saveFile + ".tmp"));
                 Assert.True(complaints.Length == 0 && lines.Length >= 2, $"After {kills} kills: {complaints}");
 
                 // The save that was under way may have got through without being confirmed.
@@ -64,7 +66,7 @@ public sealed class KillTests(ITestOutputHelper output)
     }
 
     /// <returns>The lines of <see cref="EndlessSaver"/>, and its warnings and errors.</returns>
-    private static (string[] Lines, string Complaints) RunAndKill(string folder, TimeSpan afterFirstSave)
+    private static (string[] Lines, string Complaints) RunAndKill(string folder, int millisecondsAfterFirstSave, Func<bool> isDue)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         using var saver = Process.Start(new ProcessStartInfo(dotnet, [typeof(EndlessSaver).Assembly.Location, folder])
@@ -76,7 +78,12 @@ public sealed class KillTests(ITestOutputHelper output)
         using var watchdog = new Timer(_ => saver.Kill(), null, Patience, Timeout.InfiniteTimeSpan);
 
         var opening = $"{saver.StandardOutput.ReadLine()}\n{saver.StandardOutput.ReadLine()}\n";
-        Thread.Sleep(afterFirstSave);
+        Thread.Sleep(millisecondsAfterFirstSave);
+        while (!isDue() && !saver.HasExited)
+        {
+            Thread.SpinWait(1);
+        }
+
         saver.Kill();
         saver.WaitForExit();
         var lines = opening + saver.StandardOutput.ReadToEnd();
