@@ -63,7 +63,7 @@ internal static class SkyTemplates
     {
         var visual = star.AddChild("Visual");
         var main = visual.AddSprite("sky/star-1", 1.08f, Order.Star);
-        main.Material = Glowing(star, haloRadius: 1.35f);
+        main.Material = Glowing(star, haloRadius: 1.55f);
         main.Object.AddSprite("sky/star-core", 1.08f, Order.StarCore);
 
         var aura = visual.AddSprite("sky/aura", 3.6f, Order.Aura);

@@ -51,7 +51,10 @@ internal static class WorldCanvases
         tile.Get<UiImage>()!.TakesPointer = true;
         tile.AddImage("ui/tail", UiRect.At(0, -5, 18, 9).From(0.5f, 0), Palette.Violet);
 
-        var soft = Widgets.AddButton(tile, "ui/pill-gold", UiRect.At(0, -16, 140, 40));
+        // The tutorial's finger lands on the button's pivot, which is set aside so that the hand does not hide the price.
+        var soft = Widgets.AddButton(tile, "ui/pill-gold", UiRect.At(49, -16, 140, 40));
+        soft.Object.Rect.Pivot = new Vector2(0.85f, 0.5f);
+
         var video = Widgets.AddButton(tile, "ui/pill-violet", UiRect.At(0, -16, 140, 40));
         var adPrice = video.Object.AddText("", UiRect.Filling(9), 18).WithIcon("icons/video", 1.5f);
         adPrice.AddStrikeThrough();
