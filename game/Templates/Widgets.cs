@@ -76,8 +76,8 @@ internal static class Widgets
     public static UiSlider AddBar(SceneObject parent, UiRect rect)
     {
         var rim = parent.AddImage("ui/pill", rect, Palette.Hairline).Object;
-        rim.AddImage("ui/pill", UiRect.Filling(1), Palette.Well);
-        var fill = rim.AddChild("Track", UiRect.Filling(rect.Size.Y / 5)).AddImage("ui/bar-fill", UiRect.Filling());
+        rim.AddImage("ui/pill", UiRect.Filling(1.5f), Palette.Well);
+        var fill = rim.AddChild("Track", UiRect.Filling(rect.Size.Y / 4)).AddImage("ui/bar-fill", UiRect.Filling());
         return rim.Add(new UiSlider { Fill = fill.Object.Rect });
     }
 

@@ -39,7 +39,7 @@ internal static class WorldCanvases
         SceneObject AddLook(Color fill, Color line)
         {
             var look = tag.AddImage("ui/pill", UiRect.Filling(), line).Object;
-            look.AddImage("ui/pill", UiRect.Filling(1.2f), fill);
+            look.AddImage("ui/pill", UiRect.Filling(1.5f), fill);
             return look;
         }
     }
@@ -49,7 +49,7 @@ internal static class WorldCanvases
         var bubble = AddBubble(scene, "Upgrade", out var root);
         var tile = AddTile(bubble, UiRect.At(0, 80, 164, 92));
         tile.Get<UiImage>()!.TakesPointer = true;
-        tile.AddImage("ui/tail", UiRect.At(0, -5, 18, 9).From(0.5f, 0), Palette.Violet);
+        tile.AddImage("ui/tail", UiRect.At(0, -4, 18, 9).From(0.5f, 0), Palette.Violet);
 
         // The tutorial's finger lands on the button's pivot, which is set aside so that the hand does not hide the price.
         var soft = Widgets.AddButton(tile, "ui/pill-gold", UiRect.At(49, -16, 140, 40));

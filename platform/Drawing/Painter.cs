@@ -63,7 +63,10 @@ public sealed class Painter(DrawList list, IAtlas atlas)
         if (IsAtRest(toPixels))
         {
             area = Snap(area.Center, Vector2.Round(area.Size * CanvasScale), toPixels);
-            border = Math.Min(spriteBorder * pixels.Y / sprite.Height / CanvasScale, Math.Min(area.Width, area.Height) / 2);
+
+            // The corners take exactly the pixels they were rasterised for, unless the drawing is one that is magnified.
+            var exact = spriteBorder * pixels.Y / sprite.Height / CanvasScale;
+            border = Math.Min(Math.Abs(exact - border) * CanvasScale < 1 ? exact : border, Math.Min(area.Width, area.Height) / 2);
         }
 
         var inset = uv.Size * spriteBorder / sprite.Size;
