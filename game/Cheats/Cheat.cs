@@ -66,8 +66,9 @@ public sealed class Cheat : Component
         }
     }
 
-    public void HideZoneCanvas(int zone) =>
-        Game.skyMap.UnlockZoneCanvas.FindAll(canvas => canvas.Index == zone).ForEach(canvas => canvas.SwitchVisibility(canvas.Object, false));
+    public void HideZoneCanvas(int zone) => Game.skyMap.UnlockZoneCanvas
+        .FindAll(canvas => canvas.Index == zone)
+        .ForEach(canvas => canvas.SwitchVisibility(canvas.Object, false));
 
     public void AddLevel()
     {

@@ -4,9 +4,9 @@ namespace Vesk;
 internal static class SaveCheck
 {
     // Far beyond anything that play can reach, yet short of where a sum overflows or a price takes seconds to work out.
+    public const int MostKeys = 1_000_000_000;
     private const int HighestLevel = 1_000_000_000;
     private const int MostBoosts = 10_000;
-    public const int MostKeys = 1_000_000_000;
 
     public static IEnumerable<string> Faults(SkySave save, Configs configs)
     {
@@ -22,7 +22,8 @@ internal static class SaveCheck
                 (save.userSectors.DistinctBy(sector => sector.childIdx).Count() == save.userSectors.Count, "a sector is repeated"),
                 (save.zonesBought.All(zone => sky.allSectors.Any(sector => sector.zoneIdx == zone)), "a zone is unknown"),
                 (save.galaxyIndex >= 0 && save.galaxyIndex < configs.galaxyConfig.galaxyId.Count, "the galaxy is unknown"),
-                (save.levelProgress is { m_level: >= 0 and < HighestLevel, m_progressNow: >= 0 and <= float.MaxValue }, "the level is out of range"))
+                (save.levelProgress is { m_level: >= 0 and < HighestLevel, m_progressNow: >= 0 and <= float.MaxValue },
+                    "the level is out of range"))
             .Concat(save.userSectors.SelectMany(sector => Faults(sector, save, sky).Select(fault => $"sector {sector.childIdx} {fault}")));
     }
 

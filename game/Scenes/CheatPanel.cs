@@ -26,12 +26,14 @@ internal static class CheatPanel
         });
     }
 
-    private static UiButton AddAction(SceneObject card, string sid, float y) => Widgets.AddQuietButton(card, sid, UiRect.At(103, y, 170, 48));
+    private static UiButton AddAction(SceneObject card, string sid, float y) =>
+        Widgets.AddQuietButton(card, sid, UiRect.At(103, y, 170, 48));
 
     private static UiTextInput AddField(SceneObject card, UiRect rect)
     {
         var well = card.AddImage("ui/pill", rect, Palette.SkyTop);
         well.BorderScale = 0.4f;
-        return well.Object.Add(new UiTextInput { MaxLength = 12, Label = well.Object.AddText("", UiRect.Filling(10), 19, align: TextAlign.Left) });
+        var text = well.Object.AddText("", UiRect.Filling(10), 19, align: TextAlign.Left);
+        return well.Object.Add(new UiTextInput { MaxLength = 12, Label = text });
     }
 }

@@ -14,11 +14,12 @@ internal static class GalaxyPanel
         var page = root.AddChild("Page", UiRect.At(0, 0, 540, 960));
         page.AddImage("sky/nebula-1", UiRect.At(0, 50, 1000, 1000), Color.Rgb(0x6A45E8, 0.22f)).IsAdditive = true;
         var title = page.AddLocalised("SID_GALAXIES", UiRect.At(0, 360, 400, 50), 32);
-        var picture = page.AddImage(Constants.Addressables.GALAXY_ZONE_IMAGE + Configs.I.galaxyConfig.galaxyId[0] + ".png", UiRect.At(0, 70, 480, 480));
+        var galaxies = Configs.I.galaxyConfig.galaxyId;
+        var picture = page.AddImage($"{Constants.Addressables.GALAXY_ZONE_IMAGE}{galaxies[0]}.png", UiRect.At(0, 70, 480, 480));
         var previous = Widgets.AddRoundButton(page, "icons/left", UiRect.At(-205, -215, 56, 56));
         var next = Widgets.AddRoundButton(page, "icons/right", UiRect.At(205, -215, 56, 56));
 
-        var count = Configs.I.galaxyConfig.galaxyId.Count + ClosedSlots;
+        var count = galaxies.Count + ClosedSlots;
         var slots = Enumerable.Range(0, count).Select(i => AddSlot(page, (i - (count - 1) / 2f) * SlotPitch)).ToList();
         Widgets.AddEntrance(root, title.Transform, [picture.Transform, .. slots.Select(slot => slot.Transform)]);
 

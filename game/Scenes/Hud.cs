@@ -1,6 +1,6 @@
 namespace Vesk;
 
-/// <summary>Assembles the HUD on a canvas of 540 by 960 units, or wider: counters at the top, boosts at the bottom, panels over both.</summary>
+/// <summary>The HUD, on a canvas of at least 540 by 960 units: counters at the top, boosts at the bottom, panels over both.</summary>
 internal static class Hud
 {
     public static GameUI Add(SceneObject root, bool cheats, out Transform popups)

@@ -10,7 +10,12 @@ internal static class NightSky
     {
         var eye = root.AddChild("Camera rig").AddChild("Camera", new Transform { LocalPosition = new Vector3(0, 0, -10) });
         eye.Tag = Camera.MainTag;
-        return eye.Add(new Camera { OrthographicSize = CameraController.StartingSize, SkyTop = Palette.SkyTop, SkyBottom = Palette.SkyBottom });
+        return eye.Add(new Camera
+        {
+            OrthographicSize = CameraController.StartingSize,
+            SkyTop = Palette.SkyTop,
+            SkyBottom = Palette.SkyBottom,
+        });
     }
 
     public static void AddBackdrop(SceneObject root, Transform rig)
@@ -43,10 +48,11 @@ internal static class NightSky
             Fade = life => MathF.Sin(life * MathF.PI),
         });
 
-    /// <summary>The dark that the game scene begins in. It carries the loading screen's title on, so that the two are one picture.</summary>
+    /// <summary>The dark that the game scene begins in. It carries the loading screen's title on, to hide the cut.</summary>
     public static SpriteView AddCurtain(SceneObject root, Transform rig)
     {
-        var curtain = rig.Object.AddChild("Curtain").Add(new SpriteView { Size = new Vector2(100), Color = Palette.SkyTop, SortOrder = Order.Curtain });
+        var curtain = rig.Object.AddChild("Curtain")
+            .Add(new SpriteView { Size = new Vector2(100), Color = Palette.SkyTop, SortOrder = Order.Curtain });
         var card = AddTitleCard(root);
         var group = card.Add(new UiGroup());
         card.Add(new AnimationPlayer { Duration = 1.2f, Pose = phase => group.Alpha = 1 - Ease.InOutSine(Math.Max(0, 2 * phase - 1)) });

@@ -24,7 +24,8 @@ internal static class OfflinePanel
             m_timeInOfline = card.AddText("", UiRect.At(0, 146, 360, 28), 19, Palette.SoftText, weight: FontWeight.Regular),
             m_simpleIncome = card.AddText("", UiRect.At(0, -28, 360, 56), 44),
             m_AdButton = video,
-            m_coefficientOfScaleText = video.Object.AddText("", UiRect.At(-64, 0, 180, 40), 21, align: TextAlign.Left).WithIcon("icons/video", 1.4f),
+            m_coefficientOfScaleText = video.Object.AddText("", UiRect.At(-64, 0, 180, 40), 21, align: TextAlign.Left)
+                .WithIcon("icons/video", 1.4f),
             m_adIncome = video.Object.AddText("", UiRect.At(95, 0, 130, 40), 21, align: TextAlign.Right).WithCoin(),
         });
     }

@@ -41,7 +41,7 @@ public sealed class GameInstance : AManager<GameInstance>
         }
     }
 
-    /// <summary>Shows a rewarded video, or an interstitial if none is loaded. If neither is, tells the player and never calls back.</summary>
+    /// <summary>Shows a rewarded video, or else an interstitial. With neither loaded it tells the player and never calls back.</summary>
     public static bool ShowRewardedWithSubstitution(SceneObject instigator, Action<bool> callback, string placement)
     {
         var isShowing = Exist && AdsManager.ShowRewardedWithSubstitution(instigator, callback, placement);

@@ -78,7 +78,7 @@ public sealed class Sector : Component
 
     public void LockWholeZone() => Enter(SectorState.ZoneNotOwned);
 
-    /// <summary>Withdraws the offer, or makes it. However fast calls follow each other, there is one canvas and the last call wins.</summary>
+    /// <summary>Withdraws the offer, or makes it. However fast the calls come, there is one canvas and the last call wins.</summary>
     public async Task SetCanBeUnlocked(bool isLock)
     {
         if (IsOpen)
@@ -139,7 +139,9 @@ public sealed class Sector : Component
         {
             star.onStarConnectedEvent += OnNewConnectionCreated;
             star.Transform.LocalScale = Vector3.Zero;
-            star.Transform.ScaleTo(StarScale, World.Random.Range(0.2f, 0.5f)).WithEase(Ease.OutBack).WithDelay(World.Random.Range(0.3f, 0.6f));
+            star.Transform.ScaleTo(StarScale, World.Random.Range(0.2f, 0.5f))
+                .WithEase(Ease.OutBack)
+                .WithDelay(World.Random.Range(0.3f, 0.6f));
         }
 
         Enter(SectorState.Open);

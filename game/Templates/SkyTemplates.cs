@@ -39,7 +39,8 @@ internal static class SkyTemplates
         var sector = map.AddChild(nameof(Sector), new Transform { LocalPosition = new Vector3(position, 0) });
 
         // The colliders tile the sky without a gap for a line to slip through; the drawings leave a little air between them.
-        var corners = Enumerable.Range(0, 6).Select(i => Vector2.Transform(Vector2.UnitY * radius, Matrix3x2.CreateRotation(i * MathF.Tau / 6)));
+        var corners = Enumerable.Range(0, 6)
+            .Select(i => Vector2.Transform(Vector2.UnitY * radius, Matrix3x2.CreateRotation(i * MathF.Tau / 6)));
         sector.Add(new PolygonCollider { Points = [.. corners] });
 
         var outline = sector.AddSprite("sky/sector-line", radius * 1.72f, Order.SectorOutline, Palette.SectorOutlines[^1]);

@@ -35,7 +35,8 @@ public sealed class HttpWebClient : IWebClient
 
     private static HttpRequestMessage Compose(WebRequest request)
     {
-        var message = new HttpRequestMessage(request.Method, request.Url) { Content = request.Body is { } body ? new ByteArrayContent(body) : null };
+        var message = new HttpRequestMessage(request.Method, request.Url);
+        message.Content = request.Body is { } body ? new ByteArrayContent(body) : null;
         foreach (var (name, value) in request.Headers)
         {
             // The message names only the header, since its value may be a secret.

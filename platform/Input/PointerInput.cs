@@ -41,7 +41,8 @@ public sealed class PointerInput
         }
 
         touch.MoveTo(position);
-        touch.IsDragging |= touch.DragTarget is not null && Vector2.Distance(position, touch.Origin) > DragThresholdPoints * world.Screen.Density;
+        var pointsMoved = Vector2.Distance(position, touch.Origin) / world.Screen.Density;
+        touch.IsDragging |= touch.DragTarget is not null && pointsMoved > DragThresholdPoints;
         if (touch.IsDragging)
         {
             touch.Send<IDragTarget>(touch.DragTarget, static (target, pointer) => target.OnDragged(pointer));

@@ -22,7 +22,8 @@ public abstract class Collider : Component
 
     internal abstract int CornerCount { get; }
 
-    public bool Contains(Vector2 worldPoint) => ConvexShapes.Overlap(WorldCorners(stackalloc Vector2[CornerCount]), [worldPoint], WorldRadius);
+    public bool Contains(Vector2 worldPoint) =>
+        ConvexShapes.Overlap(WorldCorners(stackalloc Vector2[CornerCount]), [worldPoint], WorldRadius);
 
     public bool Overlaps(Collider other) => ConvexShapes.Overlap(
         WorldCorners(stackalloc Vector2[CornerCount]),

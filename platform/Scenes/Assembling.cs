@@ -11,7 +11,8 @@ public static class Assembling
     {
         var sprite = parent.World.Assets.Sprite(drawing);
         var size = sprite.Size * (width / sprite.Width);
-        return parent.AddChild(drawing).Add(new SpriteView { Sprite = sprite, Size = size, SortOrder = sortOrder, Color = color ?? Color.White });
+        return parent.AddChild(drawing)
+            .Add(new SpriteView { Sprite = sprite, Size = size, SortOrder = sortOrder, Color = color ?? Color.White });
     }
 
     /// <param name="drawing">Null for a plain colour.</param>

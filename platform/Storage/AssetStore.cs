@@ -71,7 +71,8 @@ public sealed class AssetStore
         }
         catch (JsonException exception)
         {
-            throw new ContentException(file, $"malformed at line {exception.LineNumber + 1} ({exception.Path}): {exception.Message.Split(" Path:")[0]}");
+            var reason = exception.Message.Split(" Path:")[0];
+            throw new ContentException(file, $"malformed at line {exception.LineNumber + 1} ({exception.Path}): {reason}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

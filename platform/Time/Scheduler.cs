@@ -37,9 +37,11 @@ public sealed class Scheduler
         }
     }
 
-    internal void CallAfter(Component owner, float seconds, Action action) => timers.Add(new(owner, clock.After(seconds), action, IsTask: false));
+    internal void CallAfter(Component owner, float seconds, Action action) =>
+        timers.Add(new(owner, clock.After(seconds), action, IsTask: false));
 
-    internal void Resume(Component? owner, float seconds, Action task) => timers.Add(new(owner, clock.After(seconds), task, IsTask: true));
+    internal void Resume(Component? owner, float seconds, Action task) =>
+        timers.Add(new(owner, clock.After(seconds), task, IsTask: true));
 
     internal void CancelCalls(Component owner)
     {

@@ -9,7 +9,8 @@ public sealed class TweenSequence(SceneObject owner)
     /// <summary>Takes over a value tween made in this frame, with its ease, delay and callbacks.</summary>
     public TweenSequence Then(Tween tween)
     {
-        var motion = tween.Live as ValueMotion ?? throw new ArgumentException("Only a fresh value tween can join a sequence.", nameof(tween));
+        var motion = tween.Live as ValueMotion
+            ?? throw new ArgumentException("Only a fresh value tween can join a sequence.", nameof(tween));
         tween.Kill();
 
         // Summed just as the playback sums it: an end that is off by a rounding would never be reached.

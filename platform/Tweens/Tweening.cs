@@ -3,19 +3,30 @@ namespace Glimmerlink.Platform;
 /// <summary>Starts tweens. Each runs on scaled time from the value found when it starts, and ends with its object.</summary>
 public static class Tweening
 {
-    private static readonly Channel Position = Channel.Of<Transform>(t => t.Position.AsVector4(), (t, v) => t.Position = v.AsVector3());
-    private static readonly Channel Local = Channel.Of<Transform>(t => t.LocalPosition.AsVector4(), (t, v) => t.LocalPosition = v.AsVector3());
-    private static readonly Channel Scale = Channel.Of<Transform>(t => t.LocalScale.AsVector4(), (t, v) => t.LocalScale = v.AsVector3());
-    private static readonly Channel Anchored = Channel.Of<UiRect>(r => r.AnchoredPosition.AsVector4(), (r, v) => r.AnchoredPosition = v.AsVector2());
+    private static readonly Channel Position =
+        Channel.Of<Transform>(t => t.Position.AsVector4(), (t, v) => t.Position = v.AsVector3());
+
+    private static readonly Channel Local =
+        Channel.Of<Transform>(t => t.LocalPosition.AsVector4(), (t, v) => t.LocalPosition = v.AsVector3());
+
+    private static readonly Channel Scale =
+        Channel.Of<Transform>(t => t.LocalScale.AsVector4(), (t, v) => t.LocalScale = v.AsVector3());
+
+    private static readonly Channel Anchored =
+        Channel.Of<UiRect>(r => r.AnchoredPosition.AsVector4(), (r, v) => r.AnchoredPosition = v.AsVector2());
+
     private static readonly Channel Tint = Channel.Of<Graphic>(g => g.Color.ToVector(), (g, v) => g.Color = Color.FromVector(v));
     private static readonly Channel Alpha = Channel.Of<Graphic>(g => new(g.Color.A), (g, v) => g.Color = g.Color.WithAlpha(v.X));
     private static readonly Channel GroupAlpha = Channel.Of<UiGroup>(g => new(g.Alpha), (g, v) => g.Alpha = v.X);
 
-    public static Tween MoveTo(this Transform target, Vector3 position, float seconds) => Start(target, Position, position, seconds);
+    public static Tween MoveTo(this Transform target, Vector3 position, float seconds) =>
+        Start(target, Position, position, seconds);
 
-    public static Tween MoveLocalTo(this Transform target, Vector3 position, float seconds) => Start(target, Local, position, seconds);
+    public static Tween MoveLocalTo(this Transform target, Vector3 position, float seconds) =>
+        Start(target, Local, position, seconds);
 
-    public static Tween MoveAnchoredTo(this UiRect target, Vector2 position, float seconds) => Start(target, Anchored, new(position, 0), seconds);
+    public static Tween MoveAnchoredTo(this UiRect target, Vector2 position, float seconds) =>
+        Start(target, Anchored, new(position, 0), seconds);
 
     public static Tween ScaleTo(this Transform target, Vector3 scale, float seconds) => Start(target, Scale, scale, seconds);
 

@@ -79,7 +79,8 @@ public sealed class UiCanvas : View
             }
         }
 
-        var takesPointer = node.Components.Any(item => item is { IsRunning: true } and (IPointerTarget or UiGraphic { TakesPointer: true }));
+        var takesPointer = node.Components
+            .Any(item => item is { IsRunning: true } and (IPointerTarget or UiGraphic { TakesPointer: true }));
         return takesPointer && node.Transform is UiRect rect && rect.Contains(point) ? node : null;
     }
 

@@ -36,10 +36,12 @@ public sealed class UiRect : Transform
     private Vector2 AnchorPoint => ParentBounds.At(Vector2.Lerp(anchorMin, anchorMax, pivot));
 
     /// <summary>A rectangle whose centre lies at an offset from its parent's.</summary>
-    public static UiRect At(float x, float y, float width, float height) => new() { AnchoredPosition = new(x, y), Size = new(width, height) };
+    public static UiRect At(float x, float y, float width, float height) =>
+        new() { AnchoredPosition = new(x, y), Size = new(width, height) };
 
     /// <summary>A rectangle that fills its parent, less a margin on every side.</summary>
-    public static UiRect Filling(float margin = 0) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-2 * margin) };
+    public static UiRect Filling(float margin = 0) =>
+        new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-2 * margin) };
 
     /// <summary>Measures the position from another point of the parent, such as (0.5, 1) for the middle of its top.</summary>
     public UiRect From(float anchorX, float anchorY)

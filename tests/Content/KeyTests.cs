@@ -8,7 +8,7 @@ using Vesk;
 
 namespace Glimmerlink.Tests.Content;
 
-/// <summary>Holds the names that the compiled game uses against the content, so that a new one is checked without being listed here.</summary>
+/// <summary>Holds the names that the compiled game uses against the content, so that a new one needs no listing here.</summary>
 public sealed class KeyTests
 {
     private static readonly string[] Literals =
@@ -57,7 +57,8 @@ public sealed class KeyTests
         }
 
         Assert.Contains(game.Outside.Sounds, voice => voice is { Name: "Music", IsPlaying: true });
-        foreach (var key in ConstantsOf(typeof(Vesk.Constants.Addressables)).Where(key => Regex.IsMatch(key, "^(Canvases|Effects|Panels)/")))
+        var keys = ConstantsOf(typeof(Vesk.Constants.Addressables));
+        foreach (var key in keys.Where(key => Regex.IsMatch(key, "^(Canvases|Effects|Panels)/")))
         {
             var made = game.World.Assets.Instantiate(key, game.Hud.Transform);
             game.Step();

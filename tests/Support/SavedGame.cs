@@ -28,7 +28,9 @@ public sealed record SavedGame
     public void Write(World world)
     {
         var content = GameContent.Load(world.Assets);
-        var sectors = Sectors.Select((index, i) => new SectorData(content.Sky.allSectors[index]) { levelByOpened = i == 0 ? 0 : i + 1 }).ToList();
+        var sectors = Sectors
+            .Select((index, i) => new SectorData(content.Sky.allSectors[index]) { levelByOpened = i == 0 ? 0 : i + 1 })
+            .ToList();
         var stars = sectors.SelectMany(sector => sector.stars).ToList();
         stars.ForEach(star => star.lvl = StarLevel(star));
         if (IsLinked)
@@ -47,7 +49,8 @@ public sealed record SavedGame
         Edit?.Invoke(sky);
 
         var inventory = new ItemStore();
-        inventory.Add([.. content.Economy.initialSkyInventory, new Item("Resource", "KEY", Keys, 0), new Item("Boost", "INCOME", IncomeBoosts, 0)]);
+        inventory.Add(content.Economy.initialSkyInventory);
+        inventory.Add([new Item("Resource", "KEY", Keys, 0), new Item("Boost", "INCOME", IncomeBoosts, 0)]);
 
         Persistence.SaveEncrypted(Constants.SaveKeys.SkyMap, sky);
         Persistence.SaveEncrypted(Constants.SaveKeys.SkyInvenory, inventory);

@@ -82,7 +82,8 @@ public class TestWorld : IDisposable
     public T Add<T>(T component)
         where T : Component => new SceneObject(typeof(T).Name).Add(component);
 
-    public Camera AddCamera(float size = 5) => new SceneObject("Camera") { Tag = Camera.MainTag }.Add(new Camera { OrthographicSize = size });
+    public Camera AddCamera(float size = 5) =>
+        new SceneObject("Camera") { Tag = Camera.MainTag }.Add(new Camera { OrthographicSize = size });
 
     public SceneObject AddCanvas() => new SceneObject("Canvas", null, new UiRect()).Add(new UiCanvas()).Object;
 

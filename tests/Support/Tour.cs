@@ -79,6 +79,9 @@ public static class Tour
         }
     }
 
-    private static Devices WithTermsGate(Devices devices) =>
-        devices with { Settings = Json.Read<Settings>(File.ReadAllText(Path.Combine(devices.ContentFolder, "settings.json")))! with { UseTermsGate = true } };
+    private static Devices WithTermsGate(Devices devices)
+    {
+        var shipped = Json.Read<Settings>(File.ReadAllText(Path.Combine(devices.ContentFolder, "settings.json")))!;
+        return devices with { Settings = shipped with { UseTermsGate = true } };
+    }
 }
