@@ -32,7 +32,8 @@ public class TutorialTests
         game.RunUntil(() => IsOn(game, from), withinSeconds: 300, frame: 0.25f);
         Assert.True(game.Soft >= Configs.I.upgradeConfig.GetUpgradePrice(from));
         game.Tap(from);
-        Assert.True(IsOn(game, game.Upgrade.m_upSoftButton));
+        Assert.True(Hand(game).IsShown);
+        Assert.Same(game.Upgrade.m_upSoftButton.Object, game.World.Pointer.TargetAt(game.ScreenPoint(Hand(game))));
 
         game.Click(new Vector2(20, 300));
         Assert.True(IsOn(game, from));
