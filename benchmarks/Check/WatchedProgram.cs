@@ -51,7 +51,7 @@ internal sealed class WatchedProgram : IDisposable
 
     public void Minimise() => Tool.Run("xdotool", "windowminimize", "--sync", window);
 
-    public void Restore() => Tool.Run("xdotool", "windowactivate", "--sync", window);
+    public void Restore() => Tool.Run("xdotool", "windowactivate", window);
 
     public void Quit()
     {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Glimmerlink.Desktop;
 
 /// <summary>The default sound device, opened by the first sound. Each voice is a stream, which SDL converts and mixes.</summary>
@@ -8,9 +6,6 @@ public sealed unsafe class Speaker : IAudioOutput, IDisposable
     private readonly Lazy<SDL_AudioDeviceID> device = new(OpenDevice);
     private readonly List<Voice> voices = [];
 
-    // Pinned, because the streams read straight from them.
-    private readonly Dictionary<SoundClip, GCHandle> samples = [];
-
     public IVoice Play(SoundClip clip, float volume, bool isLooping)
     {
         if (device.Value == 0)
@@ -18,17 +13,12 @@ public sealed unsafe class Speaker : IAudioOutput, IDisposable
             return NoDevice.Instance.Play(clip, volume, isLooping);
         }
 
-        if (!samples.TryGetValue(clip, out var pinned))
-        {
-            samples[clip] = pinned = GCHandle.Alloc(clip.ReadSamples(), GCHandleType.Pinned);
-        }
-
-        var voice = new Voice(device.Value, clip, pinned.AddrOfPinnedObject(), volume, isLooping);
+        var voice = new Voice(device.Value, clip, volume, isLooping);
         voices.Add(voice);
         return voice;
     }
 
-    /// <summary>Feeds the loops and frees what has ended. A few times a second is enough.</summary>
+    /// <summary>Feeds the voices and frees what has ended. A few times a second is enough.</summary>
     public void Update()
     {
         voices.ForEach(static voice => voice.Update());
@@ -38,11 +28,6 @@ public sealed unsafe class Speaker : IAudioOutput, IDisposable
     public void Dispose()
     {
         voices.ForEach(voice => voice.Stop());
-        foreach (var pinned in samples.Values)
-        {
-            pinned.Free();
-        }
-
         if (device is { IsValueCreated: true, Value: not 0 })
         {
             SDL_CloseAudioDevice(device.Value);

@@ -1,34 +1,34 @@
 namespace Glimmerlink.Desktop;
 
-/// <summary>One clip on its way to the sound device.</summary>
+/// <summary>One clip on its way from its file to the sound device. Held whole, the music would outweigh the sky.</summary>
 internal sealed unsafe class Voice : IVoice
 {
-    private readonly nint samples;
-    private readonly int length;
+    /// <summary>So that no late frame can open a gap.</summary>
+    private const int SecondsInHand = 5;
+
+    private const int PieceBytes = 64 * 1024;
+
+    private readonly SoundClip clip;
     private readonly bool isLooping;
     private SDL_AudioStream* stream;
+    private int position;
 
-    /// <param name="samples">The clip's samples, which must stay where they are for as long as it plays.</param>
-    public Voice(SDL_AudioDeviceID device, SoundClip clip, nint samples, float volume, bool isLooping)
+    public Voice(SDL_AudioDeviceID device, SoundClip clip, float volume, bool isLooping)
     {
-        (this.samples, length, this.isLooping) = (samples, clip.DataLength, isLooping);
+        (this.clip, this.isLooping) = (clip, isLooping);
         var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_S16LE, channels = clip.Channels, freq = clip.SampleRate };
         stream = SDL_CreateAudioStream(&format, &format);
         SetVolume(volume);
-        Enqueue();
-        if (!isLooping)
-        {
-            // Otherwise the resampler holds back the last samples, waiting for more.
-            SDL_FlushAudioStream(stream);
-        }
-
-        if (!SDL_BindAudioStream(device, stream))
+        Feed();
+        if (IsPlaying && !SDL_BindAudioStream(device, stream))
         {
             Stop();
         }
     }
 
     public bool IsPlaying => stream is not null;
+
+    private bool IsAllRead => position == clip.DataLength;
 
     public void SetVolume(float volume)
     {
@@ -46,16 +46,46 @@ internal sealed unsafe class Voice : IVoice
 
     public void Update()
     {
-        // A loop keeps a whole round in hand, so that no late frame can open a gap.
-        if (IsPlaying && isLooping && SDL_GetAudioStreamQueued(stream) <= length)
-        {
-            Enqueue();
-        }
-        else if (IsPlaying && SDL_GetAudioStreamAvailable(stream) <= 0)
+        Feed();
+        if (IsPlaying && SDL_GetAudioStreamAvailable(stream) <= 0)
         {
             Stop();
         }
     }
 
-    private void Enqueue() => SDL_PutAudioStreamDataNoCopy(stream, samples, length, null, 0);
+    private void Feed()
+    {
+        while (IsPlaying && !IsAllRead && SDL_GetAudioStreamQueued(stream) < SecondsInHand * clip.BytesPerSecond)
+        {
+            if (!EnqueuePiece())
+            {
+                Stop();
+            }
+            else if (IsAllRead && isLooping)
+            {
+                position = 0;
+            }
+            else if (IsAllRead)
+            {
+                // Otherwise the resampler holds back the last samples, waiting for more.
+                SDL_FlushAudioStream(stream);
+            }
+        }
+    }
+
+    private bool EnqueuePiece()
+    {
+        var piece = stackalloc byte[PieceBytes];
+        try
+        {
+            var length = clip.ReadSamples(position, new Span<byte>(piece, PieceBytes));
+            position += length;
+            return length > 0 && SDL_PutAudioStreamData(stream, (nint)piece, length);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The sound {clip.Name} cannot be read. {exception.Message}");
+            return false;
+        }
+    }
 }

@@ -68,30 +68,36 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     public void Dispose() => page.Dispose();
 
     /// <summary>After the graphics driver has lost its textures.</summary>
-    internal void Restore() => StartOver(page.Size);
+    internal void Restore() => Replace(page.Size);
 
     /// <summary>Follows each attempt at a frame. True if it has started over, and the frame must be painted again.</summary>
     internal bool MakeRoom(bool isFirstAttempt)
     {
         if (isFirstAttempt && page.HasOverflowed)
         {
-            StartOver(page.Size);
+            page.Empty();
+            StartOver();
             return true;
         }
 
         if (!isFirstAttempt && (page.HasOverflowed || page.Fullness > Crowded) && Size.Y * 2 <= largestSide)
         {
-            StartOver(Size.X > Size.Y ? Size with { Y = Size.Y * 2 } : Size with { X = Size.X * 2 });
+            Replace(Size.X > Size.Y ? Size with { Y = Size.Y * 2 } : Size with { X = Size.X * 2 });
             return true;
         }
 
         return false;
     }
 
-    private void StartOver(Int2 size)
+    private void Replace(Int2 size)
     {
         page.Dispose();
         page = new AtlasPage(renderer, size);
+        StartOver();
+    }
+
+    private void StartOver()
+    {
         glyphs.Clear();
         art.Unplace();
         Restarts++;

@@ -1,13 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Glimmerlink.Desktop;
 
 /// <summary>A texture that pictures are added to until it is full. Each brings its own margin, so the rest is never cleared.</summary>
 internal sealed unsafe class AtlasPage : IDisposable
 {
-    private readonly SkylinePacker packer;
+    private SkylinePacker packer;
 
     public AtlasPage(SDL_Renderer* renderer, Int2 size)
     {
-        (Size, packer) = (size, new SkylinePacker(size));
+        Size = size;
         Texture = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, size.X, size.Y);
         if (Texture is null)
         {
@@ -15,18 +17,26 @@ internal sealed unsafe class AtlasPage : IDisposable
         }
 
         SDL_SetTextureBlendMode(Texture, (SDL_BlendMode)SDL_BLENDMODE_BLEND_PREMULTIPLIED);
-        var white = new Picture(4, 4);
-        Array.Fill(white.Pixels, uint.MaxValue);
-        White = Add(white, margin: 1)!.Value.Center;
+        Empty();
     }
 
     public SDL_Texture* Texture { get; }
     public Int2 Size { get; }
-    public Vector2 White { get; }
+    public Vector2 White { get; private set; }
     public float Fullness => packer.Fullness;
 
     /// <summary>A picture has been turned away.</summary>
     public bool HasOverflowed { get; private set; }
+
+    /// <summary>Gives up every place, and keeps the texture.</summary>
+    [MemberNotNull(nameof(packer))]
+    public void Empty()
+    {
+        (packer, HasOverflowed) = (new SkylinePacker(Size), false);
+        var white = new Picture(4, 4);
+        Array.Fill(white.Pixels, uint.MaxValue);
+        White = Add(white, margin: 1)!.Value.Center;
+    }
 
     /// <summary>Uploads a picture and gives its place without the margin, or null when there is no room.</summary>
     public Rect? Add(Picture picture, int margin)

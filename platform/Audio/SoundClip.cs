@@ -4,16 +4,17 @@ namespace Glimmerlink.Platform;
 /// <param name="Name">The file's name without its ending.</param>
 public sealed record SoundClip(string Name, string Path, int SampleRate, int Channels, int DataOffset, int DataLength)
 {
-    /// <summary>In seconds.</summary>
-    public float Length => DataLength / (2f * Channels * SampleRate);
+    public int BytesPerSecond => 2 * Channels * SampleRate;
 
-    /// <summary>The interleaved little-endian samples.</summary>
-    public byte[] ReadSamples()
+    /// <summary>In seconds.</summary>
+    public float Length => (float)DataLength / BytesPerSecond;
+
+    /// <summary>Reads interleaved little-endian samples from a byte of the sound on, as many as fit or are left.</summary>
+    /// <returns>How many bytes that was.</returns>
+    public int ReadSamples(int position, Span<byte> samples)
     {
         using var file = File.OpenHandle(Path);
-        var samples = new byte[DataLength];
-        RandomAccess.Read(file, samples, DataOffset);
-        return samples;
+        return RandomAccess.Read(file, samples[..Math.Min(samples.Length, DataLength - position)], DataOffset + position);
     }
 
     internal static List<SoundClip> ReadFolder(string folder) => Directory.Exists(folder)

@@ -1,9 +1,11 @@
 namespace Glimmerlink.Platform;
 
-/// <summary>Turns rectangles and drawings into triangles, and chooses the size at which each drawing is rasterised.</summary>
+/// <summary>Turns rectangles and drawings into triangles.</summary>
 public sealed class Painter(DrawList list, IAtlas atlas)
 {
     private static readonly int[] QuadTriangles = [0, 1, 2, 2, 1, 3];
+
+    private readonly SpriteFinder sprites = new(atlas);
 
     public DrawList List => list;
     public IAtlas Atlas => atlas;
@@ -17,7 +19,7 @@ public sealed class Painter(DrawList list, IAtlas atlas)
     /// </summary>
     internal float CanvasScale { get; set; }
 
-    internal Rect Pixels { get; set; }
+    internal Rect Pixels { get; private set; }
 
     public static Vector4 Ink(Color color, bool isAdditive = false) =>
         new(color.R * color.A, color.G * color.A, color.B * color.A, isAdditive ? 0 : color.A);
@@ -101,6 +103,13 @@ public sealed class Painter(DrawList list, IAtlas atlas)
         }
     }
 
+    internal void BeginFrame(Vector2 size)
+    {
+        list.Clear();
+        sprites.Forget();
+        Pixels = new Rect(Vector2.Zero, size);
+    }
+
     internal void Quad(Rect area, in Matrix3x2 toPixels, Rect uv, Vector4 top, Vector4 bottom)
     {
         var origin = Vector2.Transform(area.Min, toPixels);
@@ -129,13 +138,8 @@ public sealed class Painter(DrawList list, IAtlas atlas)
 
     private bool TryGet(Sprite sprite, float unitsPerPoint, in Matrix3x2 toPixels, out Rect uv, out Vector2 pixels)
     {
-        var longest = Math.Max(sprite.Width, sprite.Height);
-        var wanted = longest * unitsPerPoint * (CanvasScale > 0 ? CanvasScale : new Vector2(toPixels.M11, toPixels.M12).Length());
-
-        // What zooms freely is rasterised in steps of a third of an octave, never smaller than it is shown.
-        var side = CanvasScale > 0 ? wanted : MathF.Pow(2, MathF.Ceiling(3 * MathF.Log2(Math.Max(wanted, 8))) / 3);
-        pixels = Vector2.Max(Vector2.Round(sprite.Size * (Math.Min(side, sprite.MaxPixels) / longest)), Vector2.One);
-        uv = default;
-        return wanted > 0.25f && atlas.TryGetSprite(sprite, (int)pixels.X, (int)pixels.Y, out uv);
+        var pixelsPerUnit = CanvasScale > 0 ? CanvasScale : new Vector2(toPixels.M11, toPixels.M12).Length();
+        var side = Math.Max(sprite.Width, sprite.Height) * unitsPerPoint * pixelsPerUnit;
+        return sprites.TryFind(sprite, side, zoomsFreely: CanvasScale <= 0, out uv, out pixels);
     }
 }

@@ -18,8 +18,7 @@ public sealed class Stage
         var screenToPixels = new Matrix3x2(1, 0, 0, -1, 0, size.Y);
         var worldToPixels = MainCamera?.WorldToScreenMatrix * screenToPixels;
 
-        painter.List.Clear();
-        painter.Pixels = new Rect(Vector2.Zero, size);
+        painter.BeginFrame(size);
         painter.Fill(painter.Pixels, screenToPixels, Painter.Ink(MainCamera?.SkyTop ?? Color.Black), Painter.Ink(MainCamera?.SkyBottom ?? Color.Black));
 
         for (var i = 0; i < layers.Count; i++)
