@@ -8,8 +8,10 @@ namespace Glimmerlink.Benchmarks;
 internal static class Scaling
 {
     private const int Side = 16;
-    private const int Rounds = 5;
-    private const int FramesPerRound = 3600;
+    private const int Rounds = 7;
+
+    /// <summary>Frames times stars: both skies are timed over the same amount of work, and so for about as long.</summary>
+    private const int WorkPerRound = 5_000_000;
 
     public static IEnumerable<Figure> Measure()
     {
@@ -32,9 +34,10 @@ internal static class Scaling
     private static double CostPerStar(string? contentFolder)
     {
         using var game = FullSky.Open(contentFolder);
-        var start = Stopwatch.GetTimestamp();
-        game.Run(FramesPerRound * TestWorld.Frame);
-        return Stopwatch.GetElapsedTime(start).TotalNanoseconds / FramesPerRound / game.Stars.Count();
+        var stars = game.Stars.Count();
+        var (frames, start) = (WorkPerRound / stars, Stopwatch.GetTimestamp());
+        game.Run(frames * TestWorld.Frame);
+        return Stopwatch.GetElapsedTime(start).TotalNanoseconds / frames / stars;
     }
 
     /// <summary>The shipped content, with the stars of its sectors dealt out over and over across a square of hexagons.</summary>

@@ -5,6 +5,8 @@ namespace Glimmerlink.Desktop;
 /// <summary>One run of the game on a desktop: gathers the devices, runs the frames, and saves on the way out.</summary>
 internal static class GameHost
 {
+    private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <exception cref="HostException">The game could not start, or its last save could not be written.</exception>
     /// <exception cref="ContentException">A content file is missing or malformed.</exception>
     public static void Run(string dataFolder, bool cheats)
@@ -17,7 +19,7 @@ internal static class GameHost
         using var speaker = new Speaker();
         using var world = new World(new Devices
         {
-            ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentFolder = ContentFolder,
             DataFolder = folder.Path,
             Log = log,
             WallClock = TimeProvider.System,
@@ -57,9 +59,23 @@ internal static class GameHost
 
     /// <summary>Libraries that are slow only on their first use get it on other threads, while this one waits for the driver.</summary>
     private static Task Preload(FileLog log) => Task.WhenAll(
-        Task.Run(() => Json.Read<Dictionary<string, Sprite>>("""{ "": { "File": "", "Width": 1, "Height": 1 } }""")),
+        Task.Run(RehearseContent),
         Task.Run(Typeface.LoadAll),
         Task.Run(() => log.Write(LogLevel.Info, $"Glimmerlink {new DeviceInfo().AppVersion} starts.", context: null)));
+
+    private static void RehearseContent()
+    {
+        try
+        {
+            var assets = new AssetStore(ContentFolder);
+            assets.ReadJson<Settings>("settings.json");
+            GameContent.Load(assets);
+        }
+        catch (ContentException)
+        {
+            // The reading that counts will run into the same fault, and report it.
+        }
+    }
 
     private static void Announce(Renderer renderer)
     {

@@ -7,8 +7,10 @@ public abstract class Component
     private bool isCreated;
 
     public SceneObject Object { get; private set; } = null!;
-    public Transform Transform => Object.Transform;
-    public World World => Object.World;
+
+    // The object's own, kept here because thousands of components want them in every frame and nothing else of the object.
+    public Transform Transform { get; private set; } = null!;
+    public World World { get; private set; } = null!;
 
     /// <summary>The component's own switch. Routines, tasks and tweens go on while it is off.</summary>
     public bool Enabled
@@ -72,6 +74,7 @@ public abstract class Component
     internal void Attach(SceneObject owner)
     {
         Object = Object is null ? owner : throw new InvalidOperationException("A component belongs to one object.");
+        (Transform, World) = (owner.Transform, owner.World);
         Refresh();
     }
 

@@ -11,7 +11,8 @@ public sealed class AssetStore
     private readonly Dictionary<string, Sprite> sprites;
     private IReadOnlyList<SoundClip>? clips;
 
-    internal AssetStore(string contentFolder)
+    /// <exception cref="ContentException">The list of drawings is missing or wrong.</exception>
+    public AssetStore(string contentFolder)
     {
         Folder = contentFolder;
         sprites = ReadJson<Dictionary<string, Sprite>>(DrawingsFile);
