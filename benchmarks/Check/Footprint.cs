@@ -113,7 +113,8 @@ internal static class Footprint
         var repository = typeof(Footprint).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single().Value!;
         var folder = Path.Combine(repository, "artifacts", "check", program);
         var system = $"linux-{RuntimeInformation.OSArchitecture}".ToLowerInvariant();
-        Tool.Run("dotnet", "publish", Path.Combine(repository, project), "-c", "Release", "-r", system, "-o", folder, "--disable-build-servers");
+        var source = Path.Combine(repository, project);
+        Tool.Run("dotnet", "publish", source, "-c", "Release", "-r", system, "-o", folder, "--disable-build-servers");
         return Path.Combine(folder, program);
     }
 }

@@ -84,7 +84,8 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
         var before = renderer.DrawCalls;
         WholeFrame();
         var calls = renderer.DrawCalls - before;
-        return new Figure("draw calls in that frame", $"{calls}", $"≤ {Limit}", calls <= Limit, $"{renderer.List.Vertices.Length} vertices");
+        var detail = $"{renderer.List.Vertices.Length} vertices";
+        return new Figure("draw calls in that frame", $"{calls}", $"≤ {Limit}", calls <= Limit, detail);
     }
 
     private void WholeFrame(bool isShown = true)
@@ -103,11 +104,12 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
     private void Replay()
     {
         var list = renderer.List;
+        var texture = renderer.Atlas.Texture;
         SDL_PumpEvents();
         fixed (Vertex* vertices = list.Vertices)
         fixed (int* indices = list.Indices)
         {
-            SDL_RenderGeometry(handle, renderer.Atlas.Texture, (SDL_Vertex*)vertices, list.Vertices.Length, indices, list.Indices.Length);
+            SDL_RenderGeometry(handle, texture, (SDL_Vertex*)vertices, list.Vertices.Length, indices, list.Indices.Length);
         }
 
         SDL_RenderPresent(handle);

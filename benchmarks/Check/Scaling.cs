@@ -21,8 +21,11 @@ internal static class Scaling
             WriteLargeSky(content.FullName);
 
             // Only one world runs at a time, so the two take turns.
-            var rounds = Enumerable.Range(0, Rounds).Select(_ => (Large: CostPerStar(content.FullName), Shipped: CostPerStar(null))).ToList();
-            var (large, shipped) = (Figure.Median(rounds.Select(round => round.Large)), Figure.Median(rounds.Select(round => round.Shipped)));
+            var rounds = Enumerable.Range(0, Rounds)
+                .Select(_ => (Large: CostPerStar(content.FullName), Shipped: CostPerStar(null)))
+                .ToList();
+            var large = Figure.Median(rounds.Select(round => round.Large));
+            var shipped = Figure.Median(rounds.Select(round => round.Shipped));
             return [Figure.Ratio($"headless frame per star, {Side * Side} sectors ÷ shipped", large, shipped, 1.3, "ns")];
         }
         finally

@@ -70,5 +70,6 @@ internal sealed class WatchedProgram : IDisposable
     }
 
     /// <summary>Both programs open on a dark blue; a window that nothing has drawn into is black or grey.</summary>
-    private static bool IsNight(uint? pixel) => pixel is { } rgb && (rgb & 0xFF) is >= 0x18 and < 0x60 && (rgb >> 16 & 0xFF) < (rgb & 0xFF) / 2;
+    private static bool IsNight(uint? pixel) =>
+        pixel is { } rgb && (rgb & 0xFF) is >= 0x18 and < 0x60 && (rgb >> 16 & 0xFF) < (rgb & 0xFF) / 2;
 }

@@ -5,7 +5,7 @@ namespace Glimmerlink.Desktop;
 
 /// <summary>
 /// An SVG file, read once and kept as drawing commands. It knows only the shapes, groups and gradients that the art is made
-/// of, since a library for all of SVG takes more memory than the whole game; the tests hold every drawing against one.
+/// of, since a library for all of SVG adds a tenth to the game's memory; the tests hold every drawing against one.
 /// </summary>
 public sealed class VectorDrawing : IDisposable
 {
@@ -66,10 +66,11 @@ public sealed class VectorDrawing : IDisposable
     {
         using var outline = Outline(shape);
         outline.FillType = shape.Inherited("fill-rule") == "evenodd" ? SKPathFillType.EvenOdd : SKPathFillType.Winding;
-        foreach (var paint in new[] { SvgPaint.Fill(shape, outline.TightBounds), SvgPaint.Stroke(shape, outline.TightBounds) }.OfType<SKPaint>())
+        using var fill = SvgPaint.Fill(shape, outline.TightBounds);
+        using var stroke = SvgPaint.Stroke(shape, outline.TightBounds);
+        foreach (var paint in new[] { fill, stroke }.OfType<SKPaint>())
         {
             canvas.DrawPath(outline, paint);
-            paint.Dispose();
         }
     }
 
