@@ -12,8 +12,8 @@ internal static class Footprint
 {
     private const int Launches = 15;
 
-    // Long enough for the luck of the carts to stay well within what the two incomes may differ by.
-    private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(40);
+    // The last few sectors earn most of the income, so the luck of their carts takes this long to fall to about one percent.
+    private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(150);
 
     public static IEnumerable<Figure> Measure()
     {
