@@ -57,8 +57,6 @@ public sealed class ParticleEmitter : View
     /// <summary>Floors that end the particles which sink through them; each faces along its transform's y axis.</summary>
     public List<Transform> CollisionPlanes { get; } = [];
 
-    public int Count => particles.Count;
-
     protected internal override void Draw(Painter painter)
     {
         var toPixels = painter.ToPixels(Transform);
