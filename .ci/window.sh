@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Drives the real window on a virtual screen. Run it as `.ci/window.sh PROGRAM`, or source it for its functions.
+# A PROGRAM.exe is the Windows build, and wine runs it.
 
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 
@@ -33,22 +34,46 @@ start_screen() {
 }
 
 stop_screen() {
-  kill ${game_pid:-} ${manager_pid:-} "$screen_pid" 2>/dev/null || true
+  kill ${game_pid:-} ${manager_pid:-} 2>/dev/null || true
+  [[ -z ${on_wine:-} ]] || { wineserver --kill && wineserver --wait; } 2>/dev/null || true
+  kill "$screen_pid" 2>/dev/null || true
   wait
   rm -rf "$scratch"
+}
+
+# From here on the game runs under wine, in a fresh prefix in the scratch folder. Everything started in it ends with the shell.
+start_wine() {
+  export WINEPREFIX=$scratch/wine WINEDEBUG=-all
+  on_wine=yes
+  # Told that its .NET and its browser are not there, wine offers to download neither. The game brings its own runtime.
+  WINEDLLOVERRIDES=mscoree,mshtml= wineboot --init >"$scratch/wineboot.log" 2>&1 ||
+    fail "wine could not make its prefix: $(<"$scratch/wineboot.log")"
+  # The game is to choose its own window system and renderer, as it does on Windows.
+  unset SDL_VIDEO_DRIVER
 }
 
 # start_game PROGRAM [OPTION...]: returns once its window has focus and shows a picture. Sets $game_pid, $window and $data.
 start_game() {
   data=$scratch/data
-  "$@" --data-dir "$data" &
+  if [[ -n ${on_wine:-} ]]; then
+    wine "$@" --data-dir "Z:${data//\//\\}" &
+  else
+    "$@" --data-dir "$data" &
+  fi
   game_pid=$!
   wait_until "the window" find_window
   xdotool windowactivate --sync "$window"
   wait_until "a picture" shows_picture
 }
 
-find_window() { window=$(xdotool search --all --onlyvisible --pid "$game_pid" --name '^Glimmerlink$'); }
+# Under wine the window may belong to a process other than the one started, so it is known by wine's name for its class.
+find_window() {
+  if [[ -n ${on_wine:-} ]]; then
+    window=$(xdotool search --onlyvisible --class '^glimmerlink\.exe$') && [[ $(xdotool getwindowname "$window") == Glimmerlink ]]
+  else
+    window=$(xdotool search --all --onlyvisible --pid "$game_pid" --name '^Glimmerlink$')
+  fi
+}
 
 # The bare sky is a gradient of fewer colours than this.
 shows_picture() { (($(import -silent -window "$window" -format %k info:) > 200)); }
@@ -116,6 +141,7 @@ expect_clean_exit() {
 main() {
   set -euo pipefail
   start_screen
+  [[ $1 != *.exe ]] || start_wine
 
   start_game "$@"
   sleep 5 # The sky fades in.
@@ -123,6 +149,12 @@ main() {
   close_by_manager
   expect_clean_exit "closed by the window manager"
   expect_link "after a drag with the mouse"
+
+  if [[ -n ${on_wine:-} ]]; then
+    echo "window: SIGTERM is not tried under wine, which ends a Windows program on it without telling the program"
+    echo "window: the display going away is not tried under wine, which ends the program then without telling it"
+    return
+  fi
 
   local before
   before=$(saved_document SkyMap)
