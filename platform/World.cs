@@ -20,7 +20,7 @@ public sealed class World : IDisposable
         Clock = new Clock(devices.WallClock);
         Random = new RandomSource(devices.Seed);
         Assets = new AssetStore(devices.ContentFolder);
-        Settings = devices.Settings ?? Assets.ReadJson<Settings>("settings.json");
+        Settings = devices.Settings ?? Settings.Read(Assets);
         Scheduler = new Scheduler(Clock);
         Pointer = new PointerInput(this);
 

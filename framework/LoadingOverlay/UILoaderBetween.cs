@@ -13,6 +13,10 @@ public sealed class UILoaderBetween : Component
     public SceneObject? NormalObject;
     public SceneObject? HintObject;
 
+    // Counts the fades begun, so that a fade-out hides the overlay only when no fade began after it:
+    // hiding it would end every later routine before its action and callback.
+    private int fadesBegun;
+
     public void Show(Action? onFinish = null, bool bHint = false) => Begin(FadeIn(onFinish), bHint);
 
     public void Hide(Action? onFinish = null, bool bHint = false) => Begin(FadeOut(onFinish), bHint);
@@ -42,6 +46,7 @@ public sealed class UILoaderBetween : Component
     private IEnumerator<Wait> FadeIn(Action? onFinish)
     {
         SetTimeToShowHide();
+        fadesBegun++;
         foreach (var image in LoaderBcgrImages.Where(image => image.Object.IsActiveSelf))
         {
             Transform.MoveToFront();
@@ -56,10 +61,15 @@ public sealed class UILoaderBetween : Component
     private IEnumerator<Wait> FadeOut(Action? onFinish)
     {
         SetTimeToShowHide();
+        var fade = ++fadesBegun;
         LoaderBcgrImages.ForEach(image => Fade(image, from: 1, to: 0));
         CanvasGroup?.FadeTo(0, timeToShowHide);
         yield return Wait.Seconds(timeToShowHide);
-        Object.SetActive(false);
+        if (fade == fadesBegun)
+        {
+            Object.SetActive(false);
+        }
+
         onFinish?.Invoke();
     }
 

@@ -82,7 +82,23 @@ public sealed partial class LootBoxController : Component
         }
     }
 
-    public FLootBoxStore? Load() => Persistence.GetEncrypted<FLootBoxStore?>(SaveFileKey, null);
+    /// <returns>None also for a store that reads but cannot be used, which counts as unreadable.</returns>
+    public FLootBoxStore? Load()
+    {
+        var store = Persistence.GetEncrypted<FLootBoxStore?>(SaveFileKey, null);
+        if (store is null || IsUsable(store))
+        {
+            return store;
+        }
+
+        Log.Error("The saved loot boxes are damaged; a new store begins.");
+        World.Preferences.KeepDamagedCopy();
+        return null;
+    }
+
+    // Every box is timed by its opening conditions, even one without a kind.
+    private static bool IsUsable(FLootBoxStore store) =>
+        store.Slots?.TrueForAll(box => box is null || box.OpenConditions is not null) == true;
 
     private FLootBoxStore InitNewStore()
     {

@@ -62,7 +62,8 @@ public static partial class Persistence
                 ?? throw new JsonException($"The entry {entry} holds no document.");
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or FormatException)
+        // A scrambled entry gives its default whatever stopped it from being read, an empty key included.
+        catch (Exception exception) when (isScrambled || exception is JsonException or FormatException)
         {
             // The next save overwrites the entry, and with it whatever could still be rescued by hand.
             Store.KeepDamagedCopy();

@@ -23,8 +23,14 @@ public static class XOREncryption
     }
 
     /// <summary>XORs the key, repeated, over the bytes in place.</summary>
+    /// <exception cref="ArgumentException">The key is empty and there are bytes to scramble.</exception>
     public static void Encode(byte[] bytes, byte[] key)
     {
+        if (key.Length == 0 && bytes.Length > 0)
+        {
+            throw new ArgumentException("There is no key to scramble with.", nameof(key));
+        }
+
         for (var i = 0; i < bytes.Length; i++)
         {
             bytes[i] ^= key[i % key.Length];

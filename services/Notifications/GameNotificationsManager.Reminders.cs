@@ -86,6 +86,13 @@ public partial class GameNotificationsManager
 
     private static string Unescape(string text)
     {
+        // The unescaping would drop a lone backslash at the end without a word, so it counts as malformed here.
+        var endingBackslashes = text.Length - text.TrimEnd('\\').Length;
+        if (endingBackslashes % 2 == 1)
+        {
+            return text;
+        }
+
         try
         {
             return Regex.Unescape(text);

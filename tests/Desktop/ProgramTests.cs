@@ -21,6 +21,7 @@ public sealed class ProgramTests : IDisposable
     [SkippableTheory]
     [InlineData("content/settings.json", null)]
     [InlineData("content/art/drawings.json", "{ \"ui/card\": ")]
+    [InlineData("content/settings.json", "{ \"SaveKeySuffix\": \"\" }")]
     [InlineData("fonts/OpenSans-Bold.ttf", null)]
     public void A_missing_or_malformed_file_is_named(string file, string? text)
     {

@@ -53,6 +53,40 @@ public class LoadingOverlayTests
         Assert.Equal((false, 1), (overlay.Object.IsActive, test.Log.Errors.Count));
     }
 
+    [Fact]
+    public void A_cover_asked_for_while_the_overlay_fades_out_still_runs_and_hides_it_at_its_end()
+    {
+        using var test = new TestWorld();
+        var overlay = AddOverlay(test);
+        var (hidden, covered) = (false, false);
+
+        overlay.Hide(() => hidden = true);
+        test.Run(0.2f);
+        overlay.ShowHideOverlay(() => covered = true);
+        test.Run(0.45f);
+        Assert.Equal((true, false, true), (hidden, covered, overlay.Object.IsActive));
+
+        test.Run(0.1f);
+        Assert.True(covered);
+        test.Run(0.55f);
+        Assert.Equal((false, 0), (overlay.Object.IsActive, overlay.LoaderBcgrImages[0].Color.A));
+    }
+
+    [Fact]
+    public void A_show_asked_for_while_a_cover_fades_out_calls_back_and_leaves_the_overlay_shown()
+    {
+        using var test = new TestWorld();
+        var overlay = AddOverlay(test);
+        var shown = false;
+
+        overlay.ShowHideOverlay();
+        test.Run(0.7f);
+        overlay.Show(() => shown = true);
+        test.Run(0.6f);
+
+        Assert.Equal((true, true, 1), (shown, overlay.Object.IsActive, overlay.LoaderBcgrImages[0].Color.A));
+    }
+
     private static UILoaderBetween AddOverlay(TestWorld test)
     {
         var canvas = test.AddCanvas();

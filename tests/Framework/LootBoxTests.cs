@@ -85,6 +85,25 @@ public class LootBoxTests
         Assert.Equal(slots, Describe(Begin(test).Load()!));
     }
 
+    [Theory]
+    [InlineData("""{"Slots":[{"UID":"SUPPLY_A","OpenConditions":null,"State":3},null,null]}""")]
+    [InlineData("""{"Slots":[null,{"UID":"Wood","OpenConditions":null,"State":3},null]}""")]
+    [InlineData("""{"Slots":[null,{"OpenConditions":null,"State":3},null]}""")]
+    [InlineData("""{"Slots":null}""")]
+    public void A_saved_store_that_cannot_be_used_is_set_aside_for_a_new_one(string saved)
+    {
+        using var test = new TestWorld();
+        test.World.Preferences.SetString("LootBoxesKey", saved);
+
+        var boxes = Begin(test);
+        boxes.ToggleTickCoroutine(true);
+        test.Run(1.1f);
+
+        Assert.Equal("SUPPLY_A READY_TO_OPEN 600/600, free, free", Describe(boxes.Load()!));
+        Assert.Equal(["The saved loot boxes are damaged; a new store begins."], test.Log.Errors);
+        Assert.Single(test.DamagedCopies);
+    }
+
     [Fact]
     public void Every_refusal_is_logged()
     {

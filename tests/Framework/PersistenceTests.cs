@@ -55,6 +55,17 @@ public class PersistenceTests
     }
 
     [Fact]
+    public void An_entry_gives_the_default_also_when_there_is_no_key_to_unscramble_it()
+    {
+        using var test = new TestWorld(devices => devices with { Settings = new() { SaveKeySuffix = "" } });
+        test.World.Preferences.SetString("MB280XGHJ", "");
+        test.World.Preferences.SetString("Doc_cr", "AAECAwQF");
+
+        Assert.Equal(-1, Persistence.GetEncrypted("Doc", -1));
+        Assert.Single(test.Log.Errors);
+    }
+
+    [Fact]
     public void Time_texts_have_one_exact_form_whatever_the_culture() => Fixtures.InForeignCulture(() =>
     {
         using var test = new TestWorld();

@@ -63,6 +63,8 @@ public class ReminderTests
     [Theory]
     [InlineData(@"one\ntwo \u2605", "one\ntwo \u2605", true)]
     [InlineData(@"a stray \q\", @"a stray \q\", true)]
+    [InlineData(@"one\ntwo\", @"one\ntwo\", true)]
+    [InlineData(@"one\ntwo\\", "one\ntwo\\", true)]
     [InlineData("seen in the game", "seen in the game", false)]
     public void One_that_falls_due_goes_to_the_notifier_once_if_the_game_is_minimised(string body, string shown, bool isMinimised)
     {
