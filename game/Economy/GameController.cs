@@ -16,6 +16,7 @@ public sealed partial class GameController : AManager<GameController>
     private LevelProgress m_levelProgress = new();
     private SkySave m_skySave = null!;
     private bool m_skyMapInitialized;
+    private TimeSpan? m_offeredTime;
     private VeskRateUsController? RateUsCTR;
 
     /// <summary>Never raised; the wallet has an event of its own.</summary>
@@ -33,6 +34,9 @@ public sealed partial class GameController : AManager<GameController>
 
     /// <summary>This run's offline income has been credited, forfeited or found not due.</summary>
     public bool IsOfflineIncomeSettled { get; private set; }
+
+    /// <summary>The time away that the offer counts until it is settled; none before it is made, nothing after.</summary>
+    public TimeSpan? OfflineTimeOwed => IsOfflineIncomeSettled ? TimeSpan.Zero : m_offeredTime;
 
     private TutorGame? Tutorial => m_tutorial.IsAlive() ? m_tutorial : null;
 
@@ -73,6 +77,7 @@ public sealed partial class GameController : AManager<GameController>
         }
 
         away = Math.Min(away, window.Y);
+        m_offeredTime = TimeSpan.FromSeconds(away);
         gameUI.ShowOfflineIncome(Soft.Of(skyMap.GetOfflineBonus(away) / Configs.I.GetOfflineBonusDivider()), away);
     }
 
