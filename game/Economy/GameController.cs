@@ -38,6 +38,11 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>The time away that the offer counts until it is settled; none before it is made, nothing after.</summary>
     public TimeSpan? OfflineTimeOwed => IsOfflineIncomeSettled ? TimeSpan.Zero : m_offeredTime;
 
+    /// <summary>Fewer keys have been earned, held or spent on zones, than there are finished sectors.</summary>
+    public bool IsKeyDue => KeysHeld + KeysSpent < skyMap.FinishedSectors;
+
+    private int KeysHeld => Inventory.Get(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY)?.Amount ?? 0;
+    private int KeysSpent => m_skySave.zonesBought.Sum(Configs.I.skyConfig.GetZoneUnlockPrice);
     private TutorGame? Tutorial => m_tutorial.IsAlive() ? m_tutorial : null;
 
     public static BigInteger GetSoft() => Exist ? I.BNums.Get(Constants.Inventory.UID_SOFT).Amount : 0;
@@ -157,8 +162,7 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>No key comes twice, so a sky that outlived its inventory could never be finished without those it had earned.</summary>
     private void MakeUpForLostKeys()
     {
-        var finished = skyMap.OpenSectors.Count(sector => sector.AllStars.All(star => star.IsConnected));
-        var unspent = finished - m_skySave.zonesBought.Sum(Configs.I.skyConfig.GetZoneUnlockPrice);
+        var unspent = skyMap.FinishedSectors - KeysSpent;
         var keys = new Item(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY, unspent, 0);
         if (unspent > 0 && Inventory.Get(keys) is null)
         {
