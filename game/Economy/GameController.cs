@@ -38,7 +38,7 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>The time away that the offer counts until it is settled; none before it is made, nothing after.</summary>
     public TimeSpan? OfflineTimeOwed => IsOfflineIncomeSettled ? TimeSpan.Zero : m_offeredTime;
 
-    /// <summary>Fewer keys have been earned, held or spent on zones, than there are finished sectors.</summary>
+    /// <summary>Fewer keys have been earned, counting those held and those spent on zones, than sectors finished.</summary>
     public bool IsKeyDue => KeysHeld + KeysSpent < skyMap.FinishedSectors;
 
     private int KeysHeld => Inventory.Get(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY)?.Amount ?? 0;
