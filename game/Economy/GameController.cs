@@ -16,6 +16,7 @@ public sealed partial class GameController : AManager<GameController>
     private LevelProgress m_levelProgress = new();
     private SkySave m_skySave = null!;
     private bool m_skyMapInitialized;
+    private TimeSpan? m_offeredTime;
     private VeskRateUsController? RateUsCTR;
 
     /// <summary>Never raised; the wallet has an event of its own.</summary>
@@ -34,6 +35,14 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>This run's offline income has been credited, forfeited or found not due.</summary>
     public bool IsOfflineIncomeSettled { get; private set; }
 
+    /// <summary>The time away that the offer counts until it is settled; none before it is made, nothing after.</summary>
+    public TimeSpan? OfflineTimeOwed => IsOfflineIncomeSettled ? TimeSpan.Zero : m_offeredTime;
+
+    /// <summary>Fewer keys have been earned, counting those held and those spent on zones, than sectors finished.</summary>
+    public bool IsKeyDue => KeysHeld + KeysSpent < skyMap.FinishedSectors;
+
+    private int KeysHeld => Inventory.Get(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY)?.Amount ?? 0;
+    private int KeysSpent => m_skySave.zonesBought.Sum(Configs.I.skyConfig.GetZoneUnlockPrice);
     private TutorGame? Tutorial => m_tutorial.IsAlive() ? m_tutorial : null;
 
     public static BigInteger GetSoft() => Exist ? I.BNums.Get(Constants.Inventory.UID_SOFT).Amount : 0;
@@ -73,6 +82,7 @@ public sealed partial class GameController : AManager<GameController>
         }
 
         away = Math.Min(away, window.Y);
+        m_offeredTime = TimeSpan.FromSeconds(away);
         gameUI.ShowOfflineIncome(Soft.Of(skyMap.GetOfflineBonus(away) / Configs.I.GetOfflineBonusDivider()), away);
     }
 
@@ -152,8 +162,7 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>No key comes twice, so a sky that outlived its inventory could never be finished without those it had earned.</summary>
     private void MakeUpForLostKeys()
     {
-        var finished = skyMap.OpenSectors.Count(sector => sector.AllStars.All(star => star.IsConnected));
-        var unspent = finished - m_skySave.zonesBought.Sum(Configs.I.skyConfig.GetZoneUnlockPrice);
+        var unspent = skyMap.FinishedSectors - KeysSpent;
         var keys = new Item(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY, unspent, 0);
         if (unspent > 0 && Inventory.Get(keys) is null)
         {

@@ -59,10 +59,11 @@ public static class SaveControl
 
         state.levelProgress = GameController.GetLevelProgress();
 
-        // The time away is still owed until the offer is settled; moving the mark now would destroy that income.
-        if (!GameController.Exist || GameController.I.IsOfflineIncomeSettled)
+        // An offer that is not settled yet stays owed, but the time played while it was open has been paid by the stars.
+        // Before the offer is made, the mark stays as it was loaded, since the time away is then still being counted.
+        if ((GameController.Exist ? GameController.I.OfflineTimeOwed : TimeSpan.Zero) is { } owed)
         {
-            state.exitSaveTime = World.Current.Clock.UtcNow;
+            state.exitSaveTime = World.Current.Clock.UtcNow - owed;
         }
 
         state.softNum = Soft.Of(GameController.GetSoft());

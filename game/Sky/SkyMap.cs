@@ -28,6 +28,9 @@ public sealed partial class SkyMap : Component
     public IReadOnlyList<Sector> NeighbourSectors => m_neighbourSectors;
     public SkySave SkySave => m_skyState;
 
+    /// <summary>The open sectors whose every star is linked.</summary>
+    public int FinishedSectors => m_openSectors.Count(sector => sector.AllStars.All(star => star.IsConnected));
+
     /// <summary>One for each zone that is not yet owned.</summary>
     public List<UnlockZoneCanvas> UnlockZoneCanvas { get => m_unlockedZonesCanvas; set => m_unlockedZonesCanvas = value; }
 
@@ -124,6 +127,12 @@ public sealed partial class SkyMap : Component
 
     private void OnSectorAllConnected(Sector sector)
     {
+        // A link that cannot be restored leaves a finished sector unfinished at the next start, but its key was paid.
+        if (!GameController.I.IsKeyDue)
+        {
+            return;
+        }
+
         _showRewardVFXToken = new CancellationTokenSource();
         GameController.I.Inventory.Add(new Item(Constants.Inventory.TYPE_RESOURCE, Constants.Inventory.UID_KEY, 1, 0));
         GameController.I.gameUI.ShowResVFX(sector.Transform, 1, _showRewardVFXToken.Token).Forget();

@@ -1,3 +1,4 @@
+using Glimmerlink.Tests.Endurance;
 using Vesk;
 
 namespace Glimmerlink.Tests.Game;
@@ -114,6 +115,45 @@ public class CheatTests
 
         // The cheat's links between different colours are not restored.
         Assert.Single(game.DamagedCopies);
+    }
+
+    [Fact]
+    public void A_sector_whose_cheated_links_were_dropped_pays_no_second_key_when_it_is_linked_again()
+    {
+        using var game = Open();
+        game.Click(Panel.m_buyConnections);
+        game.Restart();
+
+        // The sky saved now holds the starter unfinished, and the key must still not come again.
+        game.Restart();
+        Assert.Equal(1, game.Keys);
+        game.Link(game.FirstPair);
+        game.Drag(game.Star(0, 6), game.Star(0, 5));
+
+        Assert.True(game.Sector(0).AllStars.All(star => star.IsConnected));
+        Assert.Equal((1, 1), (game.Keys, Invariants.KeysDue(game)));
+    }
+
+    [Fact]
+    public void Keys_spent_on_a_zone_are_not_paid_again_when_the_cheated_sectors_are_linked_again()
+    {
+        using var game = Open();
+        game.Click(Panel.m_buySectors);
+        game.Pause();
+        game.Click(Panel.m_buyConnections);
+        game.Click(Panel.m_closeCheat);
+        game.Visit(game.Zone(1).m_upButton);
+        Assert.Equal((0, 0), (game.Keys, Invariants.KeysDue(game)));
+
+        game.Restart();
+        foreach (var star in game.Stars.Where(star => !star.IsConnected).ToList())
+        {
+            star.PurchaseNewConnection(game.Stars.Where(other => other != star && other.Data.color == star.Data.color)
+                .MinBy(other => (other.Data.sectorID != star.Data.sectorID, Vector3.Distance(other.Transform.Position, star.Transform.Position)))!);
+        }
+
+        Assert.True(game.Stars.All(star => star.IsConnected));
+        Assert.Equal((0, 0), (game.Keys, Invariants.KeysDue(game)));
     }
 
     private static Play Open()

@@ -9,8 +9,9 @@ public class OfflineIncomeTests
 
     private static UIOflineIncomePanel Offer(Play game) => game.Hud.m_oflineIncomePanel;
 
-    private static BigInteger FullIncome(Play game) =>
-        game.Stars.Where(star => star.IsConnected).Sum(star => (long)star.Earning) * (long)Configs.GetTimeForOfflineBonus().Y / 2;
+    private static BigInteger FullIncome(Play game) => EarningsPerSecond(game) * (long)Configs.GetTimeForOfflineBonus().Y / 2;
+
+    private static BigInteger EarningsPerSecond(Play game) => game.Stars.Where(star => star.IsConnected).Sum(star => (long)star.Earning);
 
     [Theory]
     [InlineData(59.5, null, null)]
@@ -106,6 +107,29 @@ public class OfflineIncomeTests
 
         game.Restart();
         Assert.Equal((true, Soft.Text(FullIncome(game))), (Offer(game).IsShown, Offer(game).m_simpleIncome.Text));
+    }
+
+    [Theory]
+    [InlineData("with the offer open")]
+    [InlineData("during its video")]
+    public void An_hour_played_with_the_offer_open_is_not_owed_again_and_the_offer_comes_back_once(string quitting)
+    {
+        using var game = Play.From(Saves.Linked with { Away = TimeSpan.FromMinutes(2) });
+        Assert.StartsWith("2m ", Offer(game).m_timeInOfline.Text);
+        game.Run(3600, frame: 2);
+        if (quitting == "during its video")
+        {
+            game.Click(Offer(game).m_AdButton);
+            Assert.NotNull(game.Ads.Showing);
+        }
+
+        var before = game.Soft;
+        game.Restart(() => game.WallClock.Advance(TimeSpan.FromMinutes(5)));
+
+        var owed = Enumerable.Range(7 * 60, 15).Select(seconds => TimerFormat.ShortTime_ZeroesFree(seconds));
+        Assert.True(Offer(game).IsShown && !game.Game.IsOfflineIncomeSettled);
+        Assert.Contains(Offer(game).m_timeInOfline.Text, owed);
+        Assert.True(game.Soft - before < 30 * EarningsPerSecond(game), "The first offer was paid on the way out.");
     }
 
     [Fact]
