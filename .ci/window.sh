@@ -121,6 +121,16 @@ expect_link() {
   echo "window: the link is in the save $1"
 }
 
+# expect_paid: the sky's wallet holds less than a new game starts with, so the first link was paid for.
+expect_paid() {
+  local start
+  start=$(sed -n 's/.*"UID": "SOFT", "Amount": \([0-9]*\).*/\1/p' "$root/content/config/economy.json")
+  [[ $(saved_document SkyMap) =~ \"softNum\":\{\"UID\":\"SOFT\",\"Amount\":([0-9]+)\} ]] ||
+    fail "the save holds no starlight"
+  ((BASH_REMATCH[1] < start)) || fail "the link was not paid for: ${BASH_REMATCH[1]} starlight of $start are left"
+  echo "window: the link was paid for, ${BASH_REMATCH[1]} starlight of $start are left"
+}
+
 close_by_manager() { wmctrl -i -c "$window"; }
 
 close_by_signal() { kill -s "$1" "$game_pid"; }
@@ -149,6 +159,7 @@ main() {
   close_by_manager
   expect_clean_exit "closed by the window manager"
   expect_link "after a drag with the mouse"
+  expect_paid
 
   if [[ -n ${on_wine:-} ]]; then
     echo "window: SIGTERM is not tried under wine, which ends a Windows program on it without telling the program"
