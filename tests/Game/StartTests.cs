@@ -32,6 +32,7 @@ public class StartTests
         var panel = game.Active<UITermsPanel>().Single();
         game.Click(panel.PrivacyButton);
         Assert.Single(game.Outside.OpenedUrls);
+        Assert.StartsWith("S_Click_", Assert.Single(game.Outside.Sounds).Name);
         Assert.False(GameController.Exist || game.Ads.IsStarted);
 
         game.Click(panel.AcceptButton);
