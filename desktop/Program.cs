@@ -17,6 +17,15 @@ internal static class Program
             Description = $"Where the save and the log are kept, in place of {DataFolder.Default}",
             HelpName = "DIR",
         };
+
+        // The runtime's own complaint about such a path would not name the option.
+        dataFolder.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+            {
+                result.AddError($"--data-dir was given \"{result.GetValueOrDefault<string>()}\", which names no folder.");
+            }
+        });
         var cheats = new Option<bool>("--cheats") { Description = "Offer the developer's cheat panel" };
         var command = new RootCommand("A calm idle game about joining stars.") { dataFolder, cheats };
         command.SetAction(options => Run(options.GetValue(dataFolder), options.GetValue(cheats)));

@@ -20,13 +20,19 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message, SceneObject? context)
     {
-        var label = level switch { LogLevel.Info => "INFO", LogLevel.Warning => "WARN", _ => "ERROR" };
         var text = context is null ? message : $"{message} [{context.Name}]";
         if (level != LogLevel.Info)
         {
-            Attempt(() => Console.Error.WriteLine($"{label} {text}"));
+            Attempt(() => Console.Error.WriteLine($"{LabelOf(level)} {text}"));
         }
 
+        WriteToFile(level, text);
+    }
+
+    /// <summary>Leaves out the terminal, for a message that the caller shows there in its own way.</summary>
+    public void WriteToFile(LogLevel level, string text)
+    {
+        var label = LabelOf(level);
         lock (gate)
         {
             Attempt(() =>
@@ -46,6 +52,8 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
         Attempt(() => logger?.Dispose());
         logger = null;
     }
+
+    private static string LabelOf(LogLevel level) => level switch { LogLevel.Info => "INFO", LogLevel.Warning => "WARN", _ => "ERROR" };
 
     private static void Attempt(Action write)
     {

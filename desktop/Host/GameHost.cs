@@ -15,12 +15,27 @@ internal static class GameHost
         using var folder = DataFolder.Claim(dataFolder);
         using var log = new FileLog(folder.Path);
         var preloading = Preload(log);
+        try
+        {
+            Run(folder.Path, log, preloading, signals, cheats);
+        }
+        catch (Exception fault) when (fault is HostException or ContentException)
+        {
+            // The caller tells the terminal; a game started from a menu has only its log to tell.
+            Task.WaitAny(preloading);
+            log.WriteToFile(LogLevel.Error, fault.Message);
+            throw;
+        }
+    }
+
+    private static void Run(string dataFolder, FileLog log, Task preloading, QuitSignals signals, bool cheats)
+    {
         using var video = Video.Start();
         using var speaker = new Speaker();
         using var world = new World(new Devices
         {
             ContentFolder = ContentFolder,
-            DataFolder = folder.Path,
+            DataFolder = dataFolder,
             Log = log,
             WallClock = TimeProvider.System,
             Seed = Random.Shared.Next(),
@@ -53,7 +68,7 @@ internal static class GameHost
 
         if (!isSaved)
         {
-            throw new HostException($"The latest progress could not be saved in {folder.Path}; the save before it is intact.");
+            throw new HostException($"The latest progress could not be saved in {dataFolder}; the save before it is intact.");
         }
     }
 

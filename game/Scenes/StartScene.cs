@@ -17,6 +17,7 @@ internal static class StartScene
 
         configs.Instantiate(root.Transform);
         AddApplication(root);
+        AddSounds(root);
         AddAds(root, card);
         AddAnalytics(root);
     }
@@ -34,6 +35,15 @@ internal static class StartScene
             UISource = application.Add(new SoundSource()),
             MusicSource = application.Add(new SoundSource { IsLooping = true }),
         });
+    }
+
+    /// <summary>What the terms' buttons play. It comes after the sound manager, which must be ready to take the clips.</summary>
+    private static void AddSounds(SceneObject root)
+    {
+        var clicks = root.World.Assets.Clips.Where(clip => clip.Name is "S_Click" || clip.Name.StartsWith("S_Click_", StringComparison.Ordinal));
+
+        // The music begins with the sky.
+        root.AddChild(nameof(SceneAudio)).Add(new SceneAudio { AllClips = [.. clicks], bSetBGMusicAtStart = false });
     }
 
     private static void AddAds(SceneObject root, SceneObject canvas)

@@ -16,6 +16,7 @@ public sealed class ProgramTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux(), "Other systems always have a display.");
         using var program = new RealProgram(Data, videoDriver: null);
         AssertRefuses(program, "no display");
+        AssertLogged("ERROR There is no display");
     }
 
     [SkippableTheory]
@@ -36,16 +37,32 @@ public sealed class ProgramTests : IDisposable
 
         using var program = new RealProgram(Data, programFolder: copy);
         AssertRefuses(program, file);
+        AssertLogged(file);
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_written_is_named()
+    [Theory]
+    [InlineData("file/data")]
+    [InlineData("file")]
+    public void A_data_folder_that_cannot_be_written_is_named(string folder)
     {
         // Permissions would not stop root; a file in the folder's place stops everyone.
         File.WriteAllText(Path.Combine(scratch, "file"), "");
-        var folder = Path.Combine(scratch, "file", "data");
+        var path = Path.Combine(scratch, folder);
+        using var program = new RealProgram(path);
+        AssertRefuses(program, $"\"{path}\" cannot be written");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void A_data_folder_with_no_name_is_refused_by_the_option(string folder)
+    {
         using var program = new RealProgram(folder);
-        AssertRefuses(program, $"\"{folder}\" cannot be written");
+        var (code, lines) = program.AwaitEnd();
+
+        // The usage follows on standard output, as for any other bad option.
+        Assert.Equal($"--data-dir was given \"{folder}\", which names no folder.", Assert.Single(lines));
+        Assert.Equal(1, code);
     }
 
     [Fact]
@@ -85,6 +102,14 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(canSave ? 0 : 1, code);
         Assert.Equal(!canSave, lines[^1].Contains("could not be saved"));
         Assert.Contains("Kept", File.ReadAllText(Path.Combine(Data, canSave ? "preferences.json" : "preferences.json.bak")));
+    }
+
+    /// <summary>Started from a menu, the game has no terminal to tell.</summary>
+    private void AssertLogged(string cause)
+    {
+        var log = File.ReadAllLines(Path.Combine(Data, "glimmerlink.log"));
+        Assert.Contains("starts.", log[0]);
+        Assert.Contains(cause, log[^1]);
     }
 
     private static void AssertRefuses(RealProgram program, string cause)

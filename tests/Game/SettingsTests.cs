@@ -12,8 +12,9 @@ public class SettingsTests
         Assert.Equal((true, true, true), Switches(panel));
         Assert.True(IsMusicHeard(game));
 
+        var felt = game.Outside.Pulses;
         FlipAll(game, panel);
-        Assert.False(IsMusicHeard(game));
+        Assert.Equal((false, felt), (IsMusicHeard(game), game.Outside.Pulses));
         game.Restart();
         var pulses = game.Outside.Pulses;
         game.Link(game.FirstPair);

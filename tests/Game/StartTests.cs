@@ -6,6 +6,8 @@ namespace Glimmerlink.Tests.Game;
 
 public class StartTests
 {
+    private static Settings Shipped => Json.Read<Settings>(File.ReadAllText(Path.Combine(TestWorld.ContentFolder, "settings.json")))!;
+
     [Fact]
     public void Ads_that_never_get_ready_delay_the_game_by_five_seconds_and_leave_it_without_videos()
     {
@@ -26,12 +28,12 @@ public class StartTests
     [Fact]
     public void The_terms_wait_for_as_long_as_the_player_reads_and_are_asked_once()
     {
-        var shipped = Json.Read<Settings>(File.ReadAllText(Path.Combine(TestWorld.ContentFolder, "settings.json")))!;
-        using var game = Play.Launch(adjust: devices => devices with { Settings = shipped with { UseTermsGate = true } });
+        using var game = Play.Launch(adjust: devices => devices with { Settings = Shipped with { UseTermsGate = true } });
         game.Run(60, frame: 0.25f);
         var panel = game.Active<UITermsPanel>().Single();
         game.Click(panel.PrivacyButton);
         Assert.Single(game.Outside.OpenedUrls);
+        Assert.StartsWith("S_Click_", Assert.Single(game.Outside.Sounds).Name);
         Assert.False(GameController.Exist || game.Ads.IsStarted);
 
         game.Click(panel.AcceptButton);
@@ -41,6 +43,33 @@ public class StartTests
         game.Relaunch();
         game.RunUntil(() => GameController.Exist, withinSeconds: 1);
         game.AssertQuietLog();
+    }
+
+    [Fact]
+    public void No_key_or_token_reaches_the_data_folder_or_the_log()
+    {
+        // Marked so that no scrambled text or identifier can hold one by chance.
+        var secrets = Shipped with
+        {
+            SaveKeySuffix = "#save-key#",
+            UseTermsGate = true,
+            AdSdkKey = "#ad-key#",
+            AttributionDevKey = "#attribution-key#",
+            BearerToken = "#bearer-token#",
+        };
+        using var game = Play.Launch(Saves.Rich with { Level = 1, Soft = 1 }, adjust: devices => devices with { Settings = secrets });
+        game.Run(1);
+        game.Click(game.Active<UITermsPanel>().Single().AcceptButton);
+        game.WaitForHud();
+        game.Click(game.Boost(BOOST.INCOME));
+        game.WatchVideo();
+        game.Link(game.FirstPair);
+        game.Restart();
+
+        var files = Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllText);
+        var written = files.Concat(game.Log.Infos).Concat(game.Log.Warnings).Concat(game.Log.Errors).ToList();
+        string[] keys = [secrets.SaveKeySuffix, secrets.AdSdkKey, secrets.AttributionDevKey, secrets.BearerToken];
+        Assert.All(keys, key => Assert.DoesNotContain(written, text => text.Contains(key, StringComparison.Ordinal)));
     }
 
     [Fact]

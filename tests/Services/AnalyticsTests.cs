@@ -37,7 +37,8 @@ public class AnalyticsTests
         Assert.Equal((3, "USD"), ((int)attributed["mediation"]!, (string?)attributed["currency"]));
         Assert.Equal("video", (string?)attributed["parameters"]!["custom_AdUnitIdentifier"]);
 
-        var written = Directory.GetFiles(test.DataFolder).Select(File.ReadAllText).Concat(test.Log.Infos);
+        var logged = test.Log.Infos.Concat(test.Log.Warnings).Concat(test.Log.Errors);
+        var written = Directory.GetFiles(test.DataFolder).Select(File.ReadAllText).Concat(logged);
         Assert.DoesNotContain(written, text => text.Contains(Kits.Secret));
     }
 
