@@ -51,7 +51,8 @@ public static class Constants
         public const string NO_ADS = "SID_NO_ADS_AVAILABLE";
         public const string NO_SOFT = "SID_NO_RESS";
         public const string GET_X3 = "SID_GET_X3";
-        public const string SAVE_DAMAGED = "SID_SAVE_DAMAGED";
+        public const string SAVE_EARLIER = "SID_SAVE_EARLIER";
+        public const string SAVE_LOST = "SID_SAVE_LOST";
         public const string NO_PLACEHOLDERS = "SID_NO_PLACEHOLDERS";
         public const string NO_MOVE = "SID_NO_MOVE_POSSIBLE";
         public const string LOCAL_NOTIF_KEY = "veskglimmerlinkkey";

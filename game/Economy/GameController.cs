@@ -11,7 +11,7 @@ public sealed partial class GameController : AManager<GameController>
     public GameUI gameUI = null!;
     public TutorGame? m_tutorial;
 
-    private bool m_wasSkyDiscarded;
+    private SkyOutcome m_skyOutcome;
     private int m_boostProdCoeff = 10;
     private LevelProgress m_levelProgress = new();
     private SkySave m_skySave = null!;
@@ -111,9 +111,9 @@ public sealed partial class GameController : AManager<GameController>
     public void OnSkyAppeared()
     {
         gameUI.Appear();
-        if (m_wasSkyDiscarded)
+        if (m_skyOutcome != SkyOutcome.AsSaved)
         {
-            GameInstance.ShowInfoPanel(Constants.SIDS.SAVE_DAMAGED);
+            gameUI.m_saveNotice.Show(m_skyOutcome == SkyOutcome.Earlier ? Constants.SIDS.SAVE_EARLIER : Constants.SIDS.SAVE_LOST);
         }
     }
 
@@ -136,7 +136,7 @@ public sealed partial class GameController : AManager<GameController>
         // The rest of the scene is created in this frame, and this manager is published only when Init returns.
         await NextFrame();
 
-        m_skySave = SaveControl.Load(out m_wasSkyDiscarded);
+        m_skySave = SaveControl.Load(out m_skyOutcome);
         Inventory = SaveControl.LoadInv();
         await skyMap.Init(m_skySave);
         MakeUpForLostKeys();

@@ -9,6 +9,7 @@ public sealed class GameUI : Component
     public required UISettingsPanel m_settingsPanel;
     public required UIGalaxyPanel m_galaxyPanel;
     public required UIOflineIncomePanel m_oflineIncomePanel;
+    public required UINoticePanel m_saveNotice;
     public required SceneObject m_lowerBoostPanel;
     public required UISoftResView m_softResView;
     public required UIResView m_keyResView;

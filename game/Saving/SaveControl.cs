@@ -3,28 +3,39 @@ namespace Vesk;
 /// <summary>Reads and writes the two documents of the sky. What it hands out is always fit to play.</summary>
 public static class SaveControl
 {
+    private const string Key = Constants.SaveKeys.SkyMap;
+
+    // Both documents, in both their forms: the inventory has to come from the same moment as the sky.
+    private static readonly string[] Entries =
+        [Key, Key + "_cr", Constants.SaveKeys.SkyInvenory, Constants.SaveKeys.SkyInvenory + "_cr"];
+
     public static SkySave Load() => Load(out _);
 
-    /// <param name="wasDiscarded">There was a saved sky that could not be used. The store has kept a copy of it.</param>
-    public static SkySave Load(out bool wasDiscarded)
+    /// <param name="outcome">What the player is to be told. Whatever could not be used, the store has kept a copy of.</param>
+    public static SkySave Load(out SkyOutcome outcome)
     {
-        const string Key = Constants.SaveKeys.SkyMap;
-
         var preferences = World.Current.Preferences;
-        var saved = Persistence.GetEncrypted<SkySave?>(Key, null);
-        var fault = saved is null ? null : SaveCheck.Faults(saved, Configs.I).FirstOrDefault();
-        if (fault is not null)
+        var saved = Read(out var wasDiscarded);
+        if (wasDiscarded && preferences.TryBackup(Entries, () => (saved = Read(out _)) is not null))
         {
-            Log.Error($"The saved sky does not fit the map ({fault}); a new sky begins.");
+            Log.Warning("The sky was taken from the backup.");
+            outcome = SkyOutcome.Earlier;
+            return saved!;
         }
 
-        wasDiscarded = fault is not null || (saved is null && (preferences.Has(Key) || preferences.Has(Key + "_cr")));
-        if (wasDiscarded || (saved is not null && SaveCheck.HasLooseLink(saved)))
+        if (saved is not null)
         {
-            preferences.KeepDamagedCopy();
+            outcome = preferences.Recovery == PreferenceRecovery.Backup ? SkyOutcome.Earlier : SkyOutcome.AsSaved;
+            return saved;
         }
 
-        return wasDiscarded ? Replacement() : saved ?? SkySave.New();
+        outcome = wasDiscarded || preferences.Recovery != PreferenceRecovery.None ? SkyOutcome.Lost : SkyOutcome.AsSaved;
+        if (outcome == SkyOutcome.Lost)
+        {
+            Log.Warning("No saved sky could be used; a new sky begins.");
+        }
+
+        return wasDiscarded ? Replacement() : SkySave.New();
     }
 
     /// <summary>The saved inventory, less what makes no sense in it and with any starting item that it lacks.</summary>
@@ -72,6 +83,27 @@ public static class SaveControl
     }
 
     public static void SaveInv(ItemStore store) => Persistence.SaveEncrypted(Constants.SaveKeys.SkyInvenory, store);
+
+    /// <summary>The saved sky, if there is one that fits; one that does not is logged, and the store keeps a copy of it.</summary>
+    /// <param name="wasDiscarded">There was a saved sky that could not be used.</param>
+    private static SkySave? Read(out bool wasDiscarded)
+    {
+        var preferences = World.Current.Preferences;
+        var saved = Persistence.GetEncrypted<SkySave?>(Key, null);
+        var fault = saved is null ? null : SaveCheck.Faults(saved, Configs.I).FirstOrDefault();
+        if (fault is not null)
+        {
+            Log.Error($"The saved sky does not fit the map ({fault}).");
+        }
+
+        wasDiscarded = fault is not null || (saved is null && (preferences.Has(Key) || preferences.Has(Key + "_cr")));
+        if (wasDiscarded || (saved is not null && SaveCheck.HasLooseLink(saved)))
+        {
+            preferences.KeepDamagedCopy();
+        }
+
+        return wasDiscarded ? null : saved;
+    }
 
     // Whatever damaged the sky may have reached the inventory's starting amount too, and with too little there is no first link.
     private static SkySave Replacement()

@@ -53,6 +53,7 @@ internal static class Hud
             m_settingsPanel = SettingsPanel.Add(panels),
             m_galaxyPanel = GalaxyPanel.Add(panels),
             m_oflineIncomePanel = OfflinePanel.Add(panels),
+            m_saveNotice = NoticePanel.Add(panels),
             m_lowerBoostPanel = boostPanel,
             m_softResView = soft,
             m_keyResView = keys,

@@ -11,11 +11,21 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     private string BackupPath => path + ".bak";
     private string TemporaryPath => path + ".tmp";
 
-    public Dictionary<string, object> Read(out bool isFromBackup)
+    /// <param name="backup">The backup as it was at start, when the file itself could be read; the first write replaces it.</param>
+    public Dictionary<string, object> Read(out PreferenceRecovery recovery, out Dictionary<string, object>? backup)
     {
-        var values = TryRead(path);
-        isFromBackup = values is null && (values = TryRead(BackupPath)) is not null;
-        if (isFromBackup)
+        var wasThere = File.Exists(path) || File.Exists(BackupPath);
+        var values = TryRead(path, isSetAsideIfDamaged: true);
+        backup = values is null ? null : TryRead(BackupPath, isSetAsideIfDamaged: false);
+        if (values is not null)
+        {
+            recovery = PreferenceRecovery.None;
+            return values;
+        }
+
+        values = TryRead(BackupPath, isSetAsideIfDamaged: true);
+        recovery = values is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None;
+        if (values is not null)
         {
             Log.Warning("The save was restored from its backup.");
         }
@@ -67,7 +77,8 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         stream.Flush(flushToDisk: true);
     }
 
-    private Dictionary<string, object>? TryRead(string source)
+    // A backup that is only looked at is left where it is: the next write replaces it anyway.
+    private Dictionary<string, object>? TryRead(string source, bool isSetAsideIfDamaged)
     {
         if (!File.Exists(source))
         {
@@ -83,7 +94,11 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException
             or IOException or UnauthorizedAccessException)
         {
-            SetAside(source, $"{Path.GetFileName(source)} could not be read ({exception.Message})");
+            if (isSetAsideIfDamaged)
+            {
+                SetAside(source, $"{Path.GetFileName(source)} could not be read ({exception.Message})");
+            }
+
             return null;
         }
     }

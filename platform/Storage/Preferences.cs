@@ -14,14 +14,22 @@ public sealed class Preferences
     private bool hasKeptCopy;
     private float secondsToRetry;
 
-    // The damaged store, until there is room for its copy. Nothing is written over it before that.
-    private Dictionary<string, object>? owedCopy;
+    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
+    private readonly Queue<Dictionary<string, object>> owedCopies = [];
+
+    // Until the first write replaces it on disk, the backup is an earlier save to fall back on.
+    private Dictionary<string, object>? backup;
 
     internal Preferences(PreferenceFile file)
     {
         this.file = file;
-        values = file.Read(out isChanged);
+        values = file.Read(out var recovery, out backup);
+        Recovery = recovery;
+        isChanged = recovery == PreferenceRecovery.Backup;
     }
+
+    /// <summary>Whether the file had to be set aside at start, and what took its place.</summary>
+    public PreferenceRecovery Recovery { get; }
 
     public bool Has(string key) => values.ContainsKey(key);
 
@@ -48,16 +56,37 @@ public sealed class Preferences
     {
         if (!hasKeptCopy)
         {
-            (hasKeptCopy, owedCopy) = (true, new(values));
-            try
-            {
-                WriteOwedCopy();
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
-            }
+            hasKeptCopy = true;
+            Keep(new(values));
         }
+    }
+
+    /// <summary>
+    /// Puts what the backup held under these keys in place of the store's own, if <paramref name="isUsable"/> then finds it
+    /// fit; otherwise the store's own come back, and the backup is kept in a copy, since the next write replaces it. Once a
+    /// run, and only while the backup holds something else under these keys.
+    /// </summary>
+    /// <returns>Whether the backup's entries are now the store's.</returns>
+    public bool TryBackup(IReadOnlyList<string> keys, Func<bool> isUsable)
+    {
+        var earlier = backup;
+        backup = null;
+        if (earlier is null || !keys.Any(earlier.ContainsKey)
+            || keys.All(key => Equals(earlier.GetValueOrDefault(key), values.GetValueOrDefault(key))))
+        {
+            return false;
+        }
+
+        var own = keys.Where(values.ContainsKey).ToDictionary(key => key, key => values[key]);
+        Take(earlier, keys);
+        if (isUsable())
+        {
+            return true;
+        }
+
+        Take(own, keys);
+        Keep(earlier);
+        return false;
     }
 
     /// <summary>Writes pending changes now. A failure is logged, and the changes stay pending.</summary>
@@ -70,7 +99,7 @@ public sealed class Preferences
 
         try
         {
-            WriteOwedCopy();
+            WriteOwedCopies();
             file.Write(values);
             isChanged = isFailing = false;
             secondsToRetry = 0;
@@ -97,12 +126,40 @@ public sealed class Preferences
         }
     }
 
-    private void WriteOwedCopy()
+    private void Keep(Dictionary<string, object> copy)
     {
-        if (owedCopy is not null)
+        owedCopies.Enqueue(copy);
+        try
         {
-            file.WriteDamagedCopy(owedCopy);
-            owedCopy = null;
+            WriteOwedCopies();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
+        }
+    }
+
+    private void WriteOwedCopies()
+    {
+        while (owedCopies.TryPeek(out var copy))
+        {
+            file.WriteDamagedCopy(copy);
+            owedCopies.Dequeue();
+        }
+    }
+
+    private void Take(Dictionary<string, object> source, IReadOnlyList<string> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (source.TryGetValue(key, out var value))
+            {
+                Set(key, value);
+            }
+            else
+            {
+                Delete(key);
+            }
         }
     }
 

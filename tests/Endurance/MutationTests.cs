@@ -109,6 +109,12 @@ public sealed class MutationTests(ITestOutputHelper output)
     private static void AssertPlayable(Play game)
     {
         game.Run(5, LongFrame);
+        if (game.Hud.m_saveNotice.IsPanelShown)
+        {
+            game.Click(game.Hud.m_saveNotice.CloseButton!);
+            game.Run(1, LongFrame);
+        }
+
         if (game.Hud.m_oflineIncomePanel.IsPanelShown)
         {
             game.Click(game.Hud.m_oflineIncomePanel.CloseButton!);
@@ -125,7 +131,7 @@ public sealed class MutationTests(ITestOutputHelper output)
         game.RunUntil(() => game.Soft > before, frame: LongFrame);
 
         Assert.True(game.World.Close());
-        var saved = SaveControl.Load(out var wasDiscarded);
-        Assert.Equal((false, game.Soft), (wasDiscarded, saved.softNum.Amount));
+        var saved = SaveControl.Load(out var outcome);
+        Assert.Equal((true, game.Soft), (outcome != SkyOutcome.Lost, saved.softNum.Amount));
     }
 }

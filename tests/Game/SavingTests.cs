@@ -27,12 +27,91 @@ public class SavingTests
         using var game = Play.From(Saves.Linked with { Sectors = [0, Saves.Neighbour], Level = 5, Edit = Misfits[misfit] });
 
         Assert.Equal((0, Saves.Layout[0].stars.Count), (game.Level, game.Active<Star>().Count()));
-        Assert.Equal([Locale.GetText("SID_SAVE_DAMAGED")], game.Toasts);
+        Assert.Equal(Locale.GetText("SID_SAVE_LOST"), game.Notice);
         Assert.Contains(game.World.Preferences.GetString("SkyMap_cr"), File.ReadAllText(Assert.Single(game.DamagedCopies)));
         Assert.Contains("does not fit", Assert.Single(game.Log.Errors));
 
         game.Restart();
-        Assert.Empty(game.Toasts);
+        Assert.Null(game.Notice);
+    }
+
+    [Theory]
+    [InlineData("half", false)]
+    [InlineData("garbage", false)]
+    [InlineData("half", true)]
+    public void An_unreadable_file_without_an_earlier_sky_begins_a_new_one_and_says_so_until_the_player_has_read_it(
+        string damage, bool isBackupDamaged)
+    {
+        // In a first run the backup holds only settings, as the sky is written only when the game is left.
+        using var game = Play.NewGame();
+        Assert.Null(game.Notice);
+        game.Link(game.FirstPair);
+        game.Restart(() =>
+        {
+            var whole = File.ReadAllBytes(game.SaveFile);
+            File.WriteAllBytes(game.SaveFile, damage == "half" ? whole[..(whole.Length / 2)] : [.. whole.Select(b => (byte)~b)]);
+            if (isBackupDamaged)
+            {
+                File.WriteAllText(game.SaveFile + ".bak", "{\"SkyMap_cr\": ");
+            }
+        });
+
+        var initial = Configs.I.InitialSkyInventory.Single(item => item.UID == "SOFT").Amount;
+        Assert.Equal((initial, false), (game.Soft, game.Stars.Any(star => star.IsConnected)));
+        Assert.Equal(isBackupDamaged ? 2 : 1, game.DamagedCopies.Length);
+        game.Run(30, frame: 0.25f);
+        Assert.Equal(Locale.GetText("SID_SAVE_LOST"), game.Notice);
+
+        game.Click(game.Hud.m_saveNotice.CloseButton!);
+        game.Pause();
+        Assert.Null(game.Notice);
+        game.Restart();
+        Assert.Null(game.Notice);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sky_that_does_not_fit_gives_way_to_the_earlier_one_in_the_backup_with_its_inventory(bool isEarlierFit)
+    {
+        using var game = Play.Launch(Saves.Linked with
+        {
+            Sectors = [0, Saves.Neighbour],
+            Level = 5,
+            Keys = 2,
+            Edit = isEarlierFit ? null : Misfits["level"],
+        });
+        var earlier = WrittenNow(game);
+        (Saves.Linked with { Sectors = [0, Saves.Neighbour], Keys = 7, Edit = Misfits["unknown sector"] }).Write(game.World);
+        var damaged = WrittenNow(game);
+        game.Restart(() =>
+        {
+            File.WriteAllText(game.SaveFile + ".bak", earlier);
+            File.WriteAllText(game.SaveFile, damaged);
+        });
+
+        var expected = isEarlierFit ? (5, 2, 2, "SID_SAVE_EARLIER") : (0, 1, 7, "SID_SAVE_LOST");
+        Assert.Equal(expected, (game.Level, game.Map.OpenSectors.Count, game.Keys, Sid(game.Notice)));
+
+        // Whatever was tried and found wanting is kept.
+        var copies = string.Concat(game.DamagedCopies.Select(File.ReadAllText));
+        Assert.Equal(isEarlierFit ? 1 : 2, game.DamagedCopies.Length);
+        Assert.Contains(SkyOf(damaged), copies);
+        Assert.True(isEarlierFit || copies.Contains(SkyOf(earlier)));
+
+        game.Restart();
+        Assert.Equal((expected.Item1, null), (game.Level, game.Notice));
+
+        static string WrittenNow(Play game)
+        {
+            Assert.True(game.World.Preferences.Write());
+            return File.ReadAllText(game.SaveFile);
+        }
+
+        static string SkyOf(string file) => JsonNode.Parse(file)!["SkyMap_cr"]!.GetValue<string>();
+
+        static string? Sid(string? text) =>
+            new[] { "SID_SAVE_EARLIER", "SID_SAVE_LOST" }.FirstOrDefault(sid => Locale.GetText(sid) == text);
     }
 
     [Fact]

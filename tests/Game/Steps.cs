@@ -18,6 +18,9 @@ internal static class Steps
         public IEnumerable<string> Toasts =>
             game.Hud.InfoPanels.Object.GetInChildren<UIPopupMessage>().Select(toast => toast.Description.Text);
 
+        /// <summary>The text of the notice that waits for the player, while one does.</summary>
+        public string? Notice => game.Hud.m_saveNotice.IsPanelShown ? game.Hud.m_saveNotice.m_text.Text : null;
+
         /// <summary>Stops the carts, so that the balance changes only by what the test does.</summary>
         public void Freeze() => game.World.Clock.TimeScale = 0;
 

@@ -20,6 +20,7 @@ public class PreferencesTests
         test.Step();
         Assert.Equal([test.SaveFile], Directory.GetFiles(test.DataFolder));
         test.Restart();
+        Assert.Equal(PreferenceRecovery.None, test.World.Preferences.Recovery);
 
         store = test.World.Preferences;
         Assert.Equal((int.MinValue, 0.1f, "Звёзды \"\n"), (store.GetInt("Int"), store.GetFloat("Float"), store.GetString("Text")));
@@ -45,7 +46,7 @@ public class PreferencesTests
         test.Restart(() => File.WriteAllText(test.SaveFile, damage, Encoding.Latin1));
         test.Step();
 
-        Assert.Equal(1, test.World.Preferences.GetInt("Coins"));
+        Assert.Equal((1, PreferenceRecovery.Backup), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
         Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
         Assert.Equal(File.ReadAllText(test.SaveFile + ".bak"), File.ReadAllText(test.SaveFile));
     }
@@ -61,7 +62,7 @@ public class PreferencesTests
             File.WriteAllText(test.SaveFile + ".bak", "second");
         });
 
-        Assert.False(test.World.Preferences.Has("Coins"));
+        Assert.Equal((false, PreferenceRecovery.Nothing), (test.World.Preferences.Has("Coins"), test.World.Preferences.Recovery));
         Assert.Equal(["first", "second"], test.DamagedCopies.Select(File.ReadAllText).Order());
     }
 

@@ -53,8 +53,16 @@ public static class Tour
             game.Scroll(-4);
             game.LookAt(new Vector3(0, 1, 0));
             game.Hud.m_upgradeCanvas.Close();
-            GameInstance.ShowInfoPanel(Constants.SIDS.SAVE_DAMAGED);
+            GameInstance.ShowInfoPanel(Constants.SIDS.NO_ADS);
             Stop("sky", game);
+
+            foreach (var notice in new[] { Constants.SIDS.SAVE_EARLIER, Constants.SIDS.SAVE_LOST })
+            {
+                game.Hud.m_saveNotice.Show(notice);
+                Stop(notice, game);
+                game.Click(game.Hud.m_saveNotice.CloseButton!);
+                game.Run(1);
+            }
 
             Visit("settings", game, game.Hud.m_settingsButton, game.Hud.m_settingsPanel.CloseButton!);
             Visit("galaxies", game, game.Hud.m_galaxyButton, game.Hud.m_galaxyPanel.CloseButton!);
