@@ -36,7 +36,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     public bool TryGetSprite(Sprite sprite, int width, int height, out Rect uv)
     {
         var raster = art.Find(new RasterKey(sprite, width, height));
-        var found = raster is null ? null : raster.Uv ??= page.Add(raster.Picture!, margin: 1);
+        var found = raster is null ? null : raster.Uv ??= page.Add(raster.Picture!, inset: 1);
         uv = found.GetValueOrDefault();
         return found.HasValue;
     }
@@ -51,7 +51,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
 
         if (Typeface.Of(weight).Rasterise(character, pixelSize, (float)phase / IAtlas.GlyphPhases, out var box) is { } picture)
         {
-            if (page.Add(picture, margin: 0) is not { } uv)
+            if (page.Add(picture, inset: Typeface.Inset) is not { } uv)
             {
                 return false;
             }

@@ -35,11 +35,12 @@ internal sealed unsafe class AtlasPage : IDisposable
         (packer, HasOverflowed) = (new SkylinePacker(Size), false);
         var white = new Picture(4, 4);
         Array.Fill(white.Pixels, uint.MaxValue);
-        White = Add(white, margin: 1)!.Value.Center;
+        White = Add(white, inset: 1)!.Value.Center;
     }
 
-    /// <summary>Uploads a picture and gives its place without the margin, or null when there is no room.</summary>
-    public Rect? Add(Picture picture, int margin)
+    /// <summary>Uploads a picture and gives its place less an inset on every side, or null when there is no room.</summary>
+    /// <param name="inset">What filtering may read of the picture beyond the place given; it never needs more than half a pixel.</param>
+    public Rect? Add(Picture picture, float inset)
     {
         if (packer.Place(picture.Width, picture.Height) is not { } corner)
         {
@@ -55,8 +56,8 @@ internal sealed unsafe class AtlasPage : IDisposable
 
         var whole = new Vector2(Size.X, Size.Y);
         return new Rect(
-            new Vector2(area.x + margin, area.y + margin) / whole,
-            new Vector2(area.x + area.w - margin, area.y + area.h - margin) / whole);
+            (new Vector2(area.x, area.y) + new Vector2(inset)) / whole,
+            (new Vector2(area.x + area.w, area.y + area.h) - new Vector2(inset)) / whole);
     }
 
     public void Dispose() => SDL_DestroyTexture(Texture);

@@ -8,6 +8,9 @@ public sealed class Typeface
     private static readonly Lazy<Typeface> Regular = new(() => new Typeface("OpenSans-Regular.ttf"));
     private static readonly Lazy<Typeface> Bold = new(() => new Typeface("OpenSans-Bold.ttf"));
 
+    /// <summary>How far within its picture a glyph's place begins: in the middle of its ring of clear pixels.</summary>
+    internal const float Inset = 0.5f;
+
     private readonly Dictionary<char, float> advances = [];
     private readonly SKPaint white = new() { Color = SKColors.White, IsAntialias = true };
     private readonly SKFont unhinted;
@@ -42,9 +45,13 @@ public sealed class Typeface
         return advance;
     }
 
-    /// <summary>A white glyph with clear pixels all around it, or null for a blank.</summary>
+    /// <summary>A white glyph within a ring of clear pixels, or null for a blank.</summary>
     /// <param name="shift">The part of a pixel by which it is moved to the right.</param>
-    /// <param name="box">What the picture covers, as in <see cref="Glyph.Box"/>.</param>
+    /// <param name="box">
+    /// What the picture covers from the middle of its ring, as in <see cref="Glyph.Box"/>. Filtering never reaches further
+    /// out than half a pixel from there, so a glyph that is scaled or moved by a part of a pixel shows nothing of what lies
+    /// beside it in the atlas.
+    /// </param>
     internal Picture? Rasterise(char character, int pixelSize, float shift, out Rect box)
     {
         font.Size = pixelSize;
@@ -58,13 +65,15 @@ public sealed class Typeface
 
         var (left, right) = (MathF.Floor(ink.Left) - 1, MathF.Ceiling(ink.Right + shift) + 1);
         var (top, bottom) = (MathF.Floor(ink.Top) - 1, MathF.Ceiling(ink.Bottom) + 1);
-        box = new Rect(new(left, -bottom), new(right, -top));
+        box = new Rect(new(left + Inset, -bottom + Inset), new(right - Inset, -top - Inset));
 
         using var builder = new SKTextBlobBuilder();
         builder.AddRun(glyph, font);
         using var run = builder.Build();
-        var picture = new Picture((int)box.Width, (int)box.Height);
-        picture.Paint(margin: 0, canvas => canvas.DrawText(run, shift - left, -top, white));
+        var picture = new Picture((int)(right - left), (int)(bottom - top));
+
+        // Drawn within the ring, so that whatever a glyph's outline leaves beyond its measured ink is cut off, not shown.
+        picture.Paint(margin: 1, canvas => canvas.DrawText(run, shift - left - 1, -top - 1, white));
         return picture;
     }
 }

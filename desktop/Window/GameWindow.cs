@@ -6,7 +6,15 @@ public sealed unsafe class GameWindow : IDisposable
     private const float TitleBarPoints = 64;
     private const float UsualRefreshRate = 60;
 
-    private static readonly Vector2 SmallestPoints = new(270, 320);
+    /// <summary>The interface's smallest text, in units of its canvas, and the fewest pixels at which it still reads easily.</summary>
+    private const float SmallestText = 15;
+    private const float ReadableText = 9;
+
+    /// <summary>
+    /// The interface scales with the window's width or height, whichever leaves less room, so this keeps every text of it
+    /// readable at a density of 1 however far the other side is stretched.
+    /// </summary>
+    public static readonly Vector2 SmallestPoints = UiCanvas.ReferenceSize * (ReadableText / SmallestText);
 
     /// <exception cref="HostException">The window system refused.</exception>
     public GameWindow(Vector2 size, SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_HIDDEN)
