@@ -3,6 +3,8 @@ namespace Vesk;
 /// <summary>The HUD, on a canvas of at least 540 by 960 units: counters at the top, boosts at the bottom, panels over both.</summary>
 internal static class Hud
 {
+    private const float EntranceSeconds = 0.55f;
+
     public static GameUI Add(SceneObject root, bool cheats, out Transform popups)
     {
         var cost = WorldCanvases.AddCost(root);
@@ -21,7 +23,7 @@ internal static class Hud
         var settingsButton = Widgets.AddRoundButton(top, "icons/gear", UiRect.At(-43, 0, 46, 46).From(1, 0.5f));
 
         var upperPanel = lobby.AddChild("Upper panel", UiRect.At(0, LobbyUI.UpperPanelY, 0, 0).From(0.5f, 1));
-        var level = upperPanel.AddChild("Level", UiRect.At(0, 0, 340, 44));
+        var level = upperPanel.AddChild("Level", UiRect.At(0, 30, 340, 44));
         var levelBar = Widgets.AddBar(level, UiRect.At(18, 0, 302, 16));
         var levelText = level.AddImage("ui/badge", UiRect.At(-146, 0, 44, 44)).Object.AddText("", UiRect.Filling(6), 19);
 
@@ -46,7 +48,7 @@ internal static class Hud
                 m_upperPart = top,
                 m_boosts = boosts,
                 m_upperPanel = upperPanel.Rect,
-                m_lobbyParts = [SlidesIn(top, 90, -42, 0), SlidesIn(level, 170, 30, 0.08f), SlidesIn(bottom, -110, 62, 0.16f)],
+                m_lobbyParts = [SlidesIn(top, 90, -42, 0), GrowsIn(level, 0.08f), SlidesIn(bottom, -110, 62, 0.16f)],
                 m_cheatButton = cheats ? Widgets.AddRoundButton(top, "icons/wrench", UiRect.At(-43, -56, 46, 46).From(1, 0.5f)) : null,
                 m_cheatPanel = cheats ? CheatPanel.Add(panels) : null,
             }),
@@ -71,9 +73,25 @@ internal static class Hud
             bMove = true,
             HiddenPosition = new Vector2(0, hiddenY),
             ShownPosition = new Vector2(0, shownY),
-            Duration = 0.55f,
+            Duration = EntranceSeconds,
             Delay = delay,
-            Ease = Ease.OutBack,
+            Ease = Widgets.Arrival,
+        });
+    }
+
+    // The level lies just under the counters. Sliding down after them it would have to pass them, so it grows where it stands;
+    // and the counters overshoot by so little that they stop short of it.
+    private static UIShowHideElement GrowsIn(SceneObject part, float delay)
+    {
+        part.Transform.LocalScale = Vector3.Zero;
+        return part.Add(new UIShowHideElement
+        {
+            bScale = true,
+            HiddenScale = Vector3.Zero,
+            ShownScale = Vector3.One,
+            Duration = EntranceSeconds,
+            Delay = delay,
+            Ease = Widgets.Arrival,
         });
     }
 

@@ -18,7 +18,7 @@ internal static class SkyTemplates
         var line = root.Add(new SpriteView
         {
             Sprite = root.World.Assets.Sprite("sky/link"),
-            Material = Glowing(root, haloRadius: 0.7f),
+            Material = Glowing(root, "sky/glow", haloRadius: 0.7f),
             Size = new Vector2(0.032f, 1),
             Pivot = new Vector2(0.5f, 0),
             SortOrder = Order.Link,
@@ -57,14 +57,15 @@ internal static class SkyTemplates
         return sector.Add(new Sector { m_lock = padlock, m_outline = outline, m_outlineColors = Palette.SectorOutlines });
     }
 
-    private static Material Glowing(SceneObject owner, float haloRadius) =>
-        new() { Halo = owner.World.Assets.Sprite("sky/glow"), HaloRadius = haloRadius };
+    private static Material Glowing(SceneObject owner, string halo, float haloRadius) =>
+        new() { Halo = owner.World.Assets.Sprite(halo), HaloRadius = haloRadius };
 
     private static StarVisual AddStarVisual(SceneObject star)
     {
         var visual = star.AddChild("Visual");
         var main = visual.AddSprite("sky/star-1", 1.08f, Order.Star);
-        main.Material = Glowing(star, haloRadius: 1.55f);
+        // A broad, soft bloom: the links' tighter glow would hardly show beyond a star's points.
+        main.Material = Glowing(star, "sky/bloom", haloRadius: 1.4f);
         main.Object.AddSprite("sky/star-core", 1.08f, Order.StarCore);
 
         var aura = visual.AddSprite("sky/aura", 3.6f, Order.Aura);

@@ -3,6 +3,9 @@ namespace Vesk;
 /// <summary>The small pieces that every screen is made of.</summary>
 internal static class Widgets
 {
+    /// <summary>How a part of the interface comes to its place: a little beyond it, and gently back.</summary>
+    public static readonly Easing Arrival = Ease.Curve((0, 0), (0.7f, 1.05f), (1, 1));
+
     public static SceneObject AddScreenCanvas(SceneObject root, string name, int order) =>
         root.AddChild(name, new UiRect()).Add(new UiCanvas { SortOrder = order }).Object;
 
@@ -88,7 +91,7 @@ internal static class Widgets
         m_delay = 0.08f,
         m_appearDelay = 0.06f,
         m_appearDuration = 0.3f,
-        m_appearEase = Ease.Curve((0, 0), (0.7f, 1.05f), (1, 1)),
+        m_appearEase = Arrival,
     });
 
     public static void Spin(SceneObject target, float secondsPerTurn) => target.Add(new AnimationPlayer
