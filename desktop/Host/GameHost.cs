@@ -83,7 +83,7 @@ internal static class GameHost
         try
         {
             var assets = new AssetStore(ContentFolder);
-            assets.ReadJson<Settings>("settings.json");
+            Settings.Read(assets);
             GameContent.Load(assets);
         }
         catch (ContentException)

@@ -3,7 +3,7 @@ namespace Glimmerlink.Platform;
 /// <summary>The contents of <c>content/settings.json</c>. An empty address switches off whatever would use it.</summary>
 public sealed record Settings
 {
-    public const string FileName = "settings.json";
+    private const string FileName = "settings.json";
 
     /// <summary>Part of the key that scrambles saves: changing it makes every existing save unreadable.</summary>
     public required string SaveKeySuffix { get; init; }
