@@ -9,6 +9,7 @@ public sealed class World : IDisposable
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
 
     /// <exception cref="ContentException">A content file is missing or malformed.</exception>
+    /// <exception cref="StoreException">Something that is not a save stands in its place.</exception>
     public World(Devices devices)
     {
         if (current is not null)
@@ -26,7 +27,16 @@ public sealed class World : IDisposable
 
         current = this;
         SynchronizationContext.SetSynchronizationContext(mainThread);
-        Preferences = new Preferences(new PreferenceFile(devices.DataFolder, devices.WallClock));
+        try
+        {
+            Preferences = new Preferences(new PreferenceFile(devices.DataFolder, devices.WallClock));
+        }
+        catch
+        {
+            current = null;
+            SynchronizationContext.SetSynchronizationContext(outerContext);
+            throw;
+        }
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");

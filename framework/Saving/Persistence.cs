@@ -17,11 +17,20 @@ public static partial class Persistence
     public static int Sounds { get => Store.GetInt("SFXOnOff", 1); set => Store.SetInt("SFXOnOff", value); }
     public static int BGMusic { get => Store.GetInt("BGMusicOnOff", 1); set => Store.SetInt("BGMusicOnOff", value); }
 
+    // The store whose identifier has been held against its backup's.
+    private static Preferences? checkedStore;
+
     /// <summary>This install's identifier, made on first need, followed by the suffix from the settings.</summary>
     public static string CryptoKey
     {
         get
         {
+            if (checkedStore != Store)
+            {
+                checkedStore = Store;
+                MendIdentifier();
+            }
+
             if (!Store.Has(Constants.UserPrefKeys.UserEKey))
             {
                 Store.SetString(Constants.UserPrefKeys.UserEKey, Guid.NewGuid().ToString());
@@ -47,6 +56,64 @@ public static partial class Persistence
             ? value
             : defaultValue;
 
+    /// <summary>Scrambles every document that the given identifier reads anew with this install's, which has taken its place.</summary>
+    public static void Rescramble(string formerIdentifier)
+    {
+        var (former, key) = (formerIdentifier + World.Current.Settings.SaveKeySuffix, CryptoKey);
+        if (former == key)
+        {
+            return;
+        }
+
+        foreach (var entry in Store.Keys.Where(key => key.EndsWith(ScrambledEnding, StringComparison.Ordinal)).ToList())
+        {
+            if (Unscrambled(Store.GetString(entry), former) is { } json)
+            {
+                Store.SetString(entry, XOREncryption.Encrypt(json, key));
+            }
+        }
+    }
+
+    /// <summary>
+    /// An identifier that reads fewer of the store's documents than the backup's does was damaged, and the backup's takes its
+    /// place, so that one changed letter does not cost every document. The damaged one is kept in the copy.
+    /// </summary>
+    private static void MendIdentifier()
+    {
+        var own = Store.GetString(Constants.UserPrefKeys.UserEKey);
+        var earlier = Store.GetBackupString(Constants.UserPrefKeys.UserEKey);
+        if (earlier.Length == 0 || earlier == own)
+        {
+            return;
+        }
+
+        var documents = Store.Keys.Where(key => key.EndsWith(ScrambledEnding, StringComparison.Ordinal)).Select(key => Store.GetString(key)).ToList();
+        if (Readable(documents, earlier) > Readable(documents, own))
+        {
+            Log.Warning("This install's identifier was damaged; the backup's reads the save and takes its place.");
+            Store.KeepDamagedCopy();
+            Store.SetString(Constants.UserPrefKeys.UserEKey, earlier);
+        }
+
+        static int Readable(List<string> documents, string identifier) =>
+            documents.Count(text => Unscrambled(text, identifier + World.Current.Settings.SaveKeySuffix) is not null);
+    }
+
+    /// <summary>The JSON of a scrambled document, if the key reads it.</summary>
+    private static string? Unscrambled(string text, string key)
+    {
+        try
+        {
+            var json = XOREncryption.Decrypt(text, key);
+            using var document = JsonDocument.Parse(json);
+            return json;
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
     private static bool TryRead<T>(string entry, bool isScrambled, out T value)
     {
         value = default!;
@@ -67,6 +134,7 @@ public static partial class Persistence
         {
             // The next save overwrites the entry, and with it whatever could still be rescued by hand.
             Store.KeepDamagedCopy();
+            Store.Record(PreferenceRecovery.Partial);
             Log.Error(exception.Message);
             return false;
         }

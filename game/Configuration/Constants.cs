@@ -53,6 +53,7 @@ public static class Constants
         public const string GET_X3 = "SID_GET_X3";
         public const string SAVE_EARLIER = "SID_SAVE_EARLIER";
         public const string SAVE_LOST = "SID_SAVE_LOST";
+        public const string SAVE_PARTIAL = "SID_SAVE_PARTIAL";
         public const string NO_PLACEHOLDERS = "SID_NO_PLACEHOLDERS";
         public const string NO_MOVE = "SID_NO_MOVE_POSSIBLE";
         public const string LOCAL_NOTIF_KEY = "veskglimmerlinkkey";

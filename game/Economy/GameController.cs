@@ -11,7 +11,6 @@ public sealed partial class GameController : AManager<GameController>
     public GameUI gameUI = null!;
     public TutorGame? m_tutorial;
 
-    private SkyOutcome m_skyOutcome;
     private int m_boostProdCoeff = 10;
     private LevelProgress m_levelProgress = new();
     private SkySave m_skySave = null!;
@@ -111,9 +110,16 @@ public sealed partial class GameController : AManager<GameController>
     public void OnSkyAppeared()
     {
         gameUI.Appear();
-        if (m_skyOutcome != SkyOutcome.AsSaved)
+        var notice = World.Preferences.Recovery switch
         {
-            gameUI.m_saveNotice.Show(m_skyOutcome == SkyOutcome.Earlier ? Constants.SIDS.SAVE_EARLIER : Constants.SIDS.SAVE_LOST);
+            PreferenceRecovery.Partial => Constants.SIDS.SAVE_PARTIAL,
+            PreferenceRecovery.Backup => Constants.SIDS.SAVE_EARLIER,
+            PreferenceRecovery.Nothing => Constants.SIDS.SAVE_LOST,
+            _ => null,
+        };
+        if (notice is not null)
+        {
+            gameUI.m_saveNotice.Show(notice);
         }
     }
 
@@ -136,7 +142,7 @@ public sealed partial class GameController : AManager<GameController>
         // The rest of the scene is created in this frame, and this manager is published only when Init returns.
         await NextFrame();
 
-        m_skySave = SaveControl.Load(out m_skyOutcome);
+        m_skySave = SaveControl.Load();
         Inventory = SaveControl.LoadInv();
         await skyMap.Init(m_skySave);
         MakeUpForLostKeys();

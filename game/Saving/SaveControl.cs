@@ -5,9 +5,13 @@ public static class SaveControl
 {
     private const string Key = Constants.SaveKeys.SkyMap;
 
-    // Both documents, in both their forms: the inventory has to come from the same moment as the sky.
+    // Both documents, in both their forms: the inventory has to come from the same moment as the sky. The identifier too,
+    // since the backup's documents can be read only with its own.
     private static readonly string[] Entries =
-        [Key, Key + "_cr", Constants.SaveKeys.SkyInvenory, Constants.SaveKeys.SkyInvenory + "_cr"];
+    [
+        Key, Key + "_cr", Constants.SaveKeys.SkyInvenory, Constants.SaveKeys.SkyInvenory + "_cr",
+        BrisqPlugin.Constants.UserPrefKeys.UserEKey,
+    ];
 
     public static SkySave Load() => Load(out _);
 
@@ -16,26 +20,32 @@ public static class SaveControl
     {
         var preferences = World.Current.Preferences;
         var saved = Read(out var wasDiscarded);
-        if (wasDiscarded && preferences.TryBackup(Entries, () => (saved = Read(out _)) is not null))
+
+        // A file that holds no sky beside a backup that does has lost it, as surely as one whose sky does not fit.
+        var wasTried = false;
+        var identifier = preferences.GetString(BrisqPlugin.Constants.UserPrefKeys.UserEKey);
+        if ((wasDiscarded || saved is null) && preferences.TryBackup(Entries, () => (saved = Read(out _)) is not null, out wasTried))
         {
+            // The backup's documents could be read only with its own identifier, so the others are made readable with it too.
+            Persistence.Rescramble(identifier);
             Log.Warning("The sky was taken from the backup.");
-            outcome = SkyOutcome.Earlier;
-            return saved!;
+            preferences.Record(PreferenceRecovery.Backup);
         }
-
-        if (saved is not null)
-        {
-            outcome = preferences.Recovery == PreferenceRecovery.Backup ? SkyOutcome.Earlier : SkyOutcome.AsSaved;
-            return saved;
-        }
-
-        outcome = wasDiscarded || preferences.Recovery != PreferenceRecovery.None ? SkyOutcome.Lost : SkyOutcome.AsSaved;
-        if (outcome == SkyOutcome.Lost)
+        else if (wasDiscarded || wasTried)
         {
             Log.Warning("No saved sky could be used; a new sky begins.");
+            preferences.Record(PreferenceRecovery.Nothing);
+            saved = Replacement();
         }
 
-        return wasDiscarded ? Replacement() : SkySave.New();
+        preferences.EndRecovery();
+        outcome = preferences.Recovery switch
+        {
+            PreferenceRecovery.Nothing => SkyOutcome.Lost,
+            PreferenceRecovery.Backup => SkyOutcome.Earlier,
+            _ => SkyOutcome.AsSaved,
+        };
+        return saved ?? SkySave.New();
     }
 
     /// <summary>The saved inventory, less what makes no sense in it and with any starting item that it lacks.</summary>
@@ -54,6 +64,7 @@ public static class SaveControl
 
                 Log.Error($"The saved item {type}/{uid} is damaged and was left out.");
                 World.Current.Preferences.KeepDamagedCopy();
+                World.Current.Preferences.Record(PreferenceRecovery.Partial);
             }
         }
 

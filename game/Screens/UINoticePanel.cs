@@ -10,4 +10,11 @@ public sealed class UINoticePanel : PopupPanel
         m_text.Text = Locale.GetText(sid);
         Show();
     }
+
+    /// <summary>Closing it is the player's word that they have read it; until then the notice is due at every start.</summary>
+    protected override void OnCloseStart()
+    {
+        World.Preferences.AcknowledgeRecovery();
+        base.OnCloseStart();
+    }
 }

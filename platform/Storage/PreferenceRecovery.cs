@@ -1,14 +1,17 @@
 namespace Glimmerlink.Platform;
 
-/// <summary>What the store found on disk at start.</summary>
+/// <summary>What was set aside from the save, from the least to the most that the player lost.</summary>
 public enum PreferenceRecovery
 {
-    /// <summary>Its file was read as it stands, or there was none yet.</summary>
+    /// <summary>The file was read as it stands, or there was none yet.</summary>
     None,
 
-    /// <summary>Its file could not be read, or was gone, and the backup took its place.</summary>
+    /// <summary>Some of what the file held could not be used and was set aside; the rest is as it was.</summary>
+    Partial,
+
+    /// <summary>The file could not be read, or was gone, and what an earlier save held took its place.</summary>
     Backup,
 
-    /// <summary>What was there could not be read, and nothing took its place: the store starts empty.</summary>
+    /// <summary>What was there could not be used, and nothing took its place.</summary>
     Nothing,
 }

@@ -7,29 +7,44 @@ public sealed class Preferences
 {
     private const float SecondsBetweenRetries = 2;
 
+    // In the store itself, so that what the player is to be told outlives any number of starts until they have been told.
+    private const string RecoveryKey = "PreferencesRecovered";
+
     private readonly PreferenceFile file;
     private readonly Dictionary<string, object> values;
     private bool isChanged;
     private bool isFailing;
-    private bool hasKeptCopy;
     private float secondsToRetry;
+    private byte[]? lastCopy;
 
     // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
-    private readonly Queue<Dictionary<string, object>> owedCopies = [];
+    private readonly Queue<byte[]> owedCopies = [];
 
     // Until the first write replaces it on disk, the backup is an earlier save to fall back on.
     private Dictionary<string, object>? backup;
 
+    // A start may still need the backup's documents, so until it has taken them and the file holds them, the backup stays.
+    private bool isBackupKept = true;
+    private bool isRecoveryEnded;
+
+    /// <exception cref="StoreException">Something that is not a save stands in the way and cannot be moved.</exception>
     internal Preferences(PreferenceFile file)
     {
         this.file = file;
-        values = file.Read(out var recovery, out backup);
-        Recovery = recovery;
-        isChanged = recovery == PreferenceRecovery.Backup;
+        values = file.Read(out var found, out backup, out var damaged);
+        Array.ForEach([.. damaged], Keep);
+        Record(found);
     }
 
-    /// <summary>Whether the file had to be set aside at start, and what took its place.</summary>
-    public PreferenceRecovery Recovery { get; }
+    /// <summary>
+    /// The most that was set aside, at this start or at one before it, since <see cref="AcknowledgeRecovery"/>.
+    /// </summary>
+    public PreferenceRecovery Recovery => (PreferenceRecovery)Math.Clamp(GetInt(RecoveryKey), 0, (int)PreferenceRecovery.Nothing);
+
+    public IEnumerable<string> Keys => values.Keys;
+
+    /// <summary>Whether writing has failed, and the changes since are waiting to be tried again.</summary>
+    public bool IsFailing => isFailing;
 
     public bool Has(string key) => values.ContainsKey(key);
 
@@ -42,6 +57,10 @@ public sealed class Preferences
     public string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var value) ? Convert.ToString(value, CultureInfo.InvariantCulture)! : fallback;
 
+    /// <summary>What the backup held under a key at start, while it has not been taken or passed over.</summary>
+    public string GetBackupString(string key) =>
+        backup?.TryGetValue(key, out var value) == true ? Convert.ToString(value, CultureInfo.InvariantCulture)! : "";
+
     public void SetInt(string key, int value) => Set(key, (double)value);
 
     public void SetFloat(string key, float value) =>
@@ -51,41 +70,68 @@ public sealed class Preferences
 
     public void Delete(string key) => isChanged |= values.Remove(key);
 
-    /// <summary>Keeps the store as it stands in a file of its own, before an unreadable entry is overwritten. Once a run.</summary>
+    /// <summary>Notes that something was set aside. It goes to disk with the same write that takes the damage off it.</summary>
+    public void Record(PreferenceRecovery recovery)
+    {
+        if (recovery > Recovery)
+        {
+            SetInt(RecoveryKey, (int)recovery);
+        }
+    }
+
+    /// <summary>The player has been told what was set aside.</summary>
+    public void AcknowledgeRecovery() => Delete(RecoveryKey);
+
+    /// <summary>
+    /// The start has taken what it needs from the backup. Once the file holds that, each write makes the file it replaces
+    /// the backup; until then the backup stays as it was at start.
+    /// </summary>
+    public void EndRecovery()
+    {
+        backup = null;
+        isRecoveryEnded = true;
+    }
+
+    /// <summary>Keeps the store as it stands in a file of its own, before an unreadable entry is overwritten.</summary>
+    /// <remarks>A store that has not changed since its last copy is not copied again.</remarks>
     public void KeepDamagedCopy()
     {
-        if (!hasKeptCopy)
+        var copy = PreferenceFile.Serialise(values.Where(entry => entry.Key != RecoveryKey).ToDictionary());
+        if (lastCopy is null || !lastCopy.AsSpan().SequenceEqual(copy))
         {
-            hasKeptCopy = true;
-            Keep(new(values));
+            lastCopy = copy;
+            Keep(copy);
         }
     }
 
     /// <summary>
     /// Puts what the backup held under these keys in place of the store's own, if <paramref name="isUsable"/> then finds it
-    /// fit; otherwise the store's own come back, and the backup is kept in a copy, since the next write replaces it. Once a
-    /// run, and only while the backup holds something else under these keys.
+    /// fit; otherwise the store's own come back. The store is kept in a copy both before and, if they are found wanting, with
+    /// the backup's entries. Once a run, and only while the backup holds something else under these keys.
     /// </summary>
+    /// <param name="wasTried">The backup held something else under these keys.</param>
     /// <returns>Whether the backup's entries are now the store's.</returns>
-    public bool TryBackup(IReadOnlyList<string> keys, Func<bool> isUsable)
+    public bool TryBackup(IReadOnlyList<string> keys, Func<bool> isUsable, out bool wasTried)
     {
         var earlier = backup;
         backup = null;
-        if (earlier is null || !keys.Any(earlier.ContainsKey)
-            || keys.All(key => Equals(earlier.GetValueOrDefault(key), values.GetValueOrDefault(key))))
+        wasTried = earlier is not null && keys.Any(earlier.ContainsKey)
+            && !keys.All(key => Equals(earlier.GetValueOrDefault(key), values.GetValueOrDefault(key)));
+        if (!wasTried)
         {
             return false;
         }
 
+        KeepDamagedCopy();
         var own = keys.Where(values.ContainsKey).ToDictionary(key => key, key => values[key]);
-        Take(earlier, keys);
+        Take(earlier!, keys);
         if (isUsable())
         {
             return true;
         }
 
+        KeepDamagedCopy();
         Take(own, keys);
-        Keep(earlier);
         return false;
     }
 
@@ -100,7 +146,8 @@ public sealed class Preferences
         try
         {
             WriteOwedCopies();
-            file.Write(values);
+            file.Write(values, isRotating: !isBackupKept);
+            isBackupKept &= !isRecoveryEnded;
             isChanged = isFailing = false;
             secondsToRetry = 0;
         }
@@ -126,7 +173,7 @@ public sealed class Preferences
         }
     }
 
-    private void Keep(Dictionary<string, object> copy)
+    private void Keep(byte[] copy)
     {
         owedCopies.Enqueue(copy);
         try

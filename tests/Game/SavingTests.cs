@@ -31,6 +31,10 @@ public class SavingTests
         Assert.Contains(game.World.Preferences.GetString("SkyMap_cr"), File.ReadAllText(Assert.Single(game.DamagedCopies)));
         Assert.Contains("does not fit", Assert.Single(game.Log.Errors));
 
+        // Until the player has said that they have read it.
+        game.Restart();
+        Assert.Equal(Locale.GetText("SID_SAVE_LOST"), game.Notice);
+        game.Click(game.Hud.m_saveNotice.CloseButton!);
         game.Restart();
         Assert.Null(game.Notice);
     }
@@ -99,6 +103,7 @@ public class SavingTests
         Assert.Contains(SkyOf(damaged), copies);
         Assert.True(isEarlierFit || copies.Contains(SkyOf(earlier)));
 
+        game.Click(game.Hud.m_saveNotice.CloseButton!);
         game.Restart();
         Assert.Equal((expected.Item1, null), (game.Level, game.Notice));
 

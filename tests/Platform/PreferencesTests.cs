@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 
 namespace Glimmerlink.Tests.Platform;
 
@@ -48,7 +50,14 @@ public class PreferencesTests
 
         Assert.Equal((1, PreferenceRecovery.Backup), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
         Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
-        Assert.Equal(File.ReadAllText(test.SaveFile + ".bak"), File.ReadAllText(test.SaveFile));
+        Assert.Contains("\"Coins\": 1", File.ReadAllText(test.SaveFile));
+
+        // What was set aside is told at every start until the player has been told.
+        test.Restart();
+        Assert.Equal(PreferenceRecovery.Backup, test.World.Preferences.Recovery);
+        test.World.Preferences.AcknowledgeRecovery();
+        test.Restart();
+        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
     }
 
     [Fact]
@@ -64,6 +73,36 @@ public class PreferencesTests
 
         Assert.Equal((false, PreferenceRecovery.Nothing), (test.World.Preferences.Has("Coins"), test.World.Preferences.Recovery));
         Assert.Equal(["first", "second"], test.DamagedCopies.Select(File.ReadAllText).Order());
+    }
+
+    [SkippableTheory]
+    [InlineData("", "a pipe")]
+    [InlineData("", "a link to an endless device")]
+    [InlineData("", "three gigabytes")]
+    [InlineData(".bak", "a pipe")]
+    [InlineData(".bak", "a link to an endless device")]
+    [InlineData(".bak", "three gigabytes")]
+    public void Something_that_is_no_save_file_is_moved_aside_and_the_other_file_is_used(string ending, string oddity)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes and devices stand in for files this way on Linux.");
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        SaveCoins(test, 2);
+        var odd = test.SaveFile + ending;
+
+        // Waiting for a pipe's writer would hang this test, so the start is given a minute of its own.
+        var start = Task.Run(() => test.Restart(() =>
+        {
+            File.Delete(odd);
+            MakeOdd(odd, oddity);
+        }));
+
+        Assert.True(start.Wait(TimeSpan.FromMinutes(1)), "The start hangs.");
+        start.GetAwaiter().GetResult();
+        var (coins, recovery) = ending == "" ? (1, PreferenceRecovery.Backup) : (2, PreferenceRecovery.None);
+        Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
+        Assert.True(!Path.Exists(odd) || new FileInfo(odd) is { LinkTarget: null, Length: > 0 and < 1 << 20 });
+        Assert.Single(test.DamagedCopies);
     }
 
     [SkippableTheory]
@@ -92,20 +131,51 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void The_damaged_copy_holds_the_entry_before_it_is_overwritten_and_is_made_once_a_run()
+    public void The_damaged_copy_holds_the_entry_before_it_is_overwritten_and_is_not_made_twice_for_the_same_store()
     {
         using var test = new TestWorld();
-        foreach (var text in new[] { "mangled", "fresh" })
+        foreach (var text in new[] { "mangled", "mangled", "taken from the backup" })
         {
             test.World.Preferences.SetString("Document", text);
             test.World.Preferences.KeepDamagedCopy();
         }
 
-        Assert.Contains("mangled", File.ReadAllText(Assert.Single(test.DamagedCopies)));
+        test.Restart(() => File.Copy(test.DamagedCopies[0], test.SaveFile, overwrite: true));
+        test.World.Preferences.KeepDamagedCopy();
+
+        Assert.Equal(
+            ["mangled", "taken from the backup"],
+            test.DamagedCopies.Select(copy => JsonDocument.Parse(File.ReadAllText(copy)).RootElement.GetProperty("Document").GetString()).Order());
+    }
+
+    private static void MakeOdd(string path, string oddity)
+    {
+        switch (oddity)
+        {
+            case "a pipe":
+                using (var made = Process.Start("mkfifo", [path]))
+                {
+                    made.WaitForExit();
+                    Assert.Equal(0, made.ExitCode);
+                }
+
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var huge = File.Create(path))
+                {
+                    huge.SetLength(3L << 30);
+                }
+
+                break;
+        }
     }
 
     private static void SaveCoins(TestWorld test, int coins)
     {
+        test.World.Preferences.EndRecovery();
         test.World.Preferences.SetInt("Coins", coins);
         test.Step();
     }

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Vesk;
+
+namespace Glimmerlink.Tests.Endurance;
+
+/// <summary>The real game in a process of its own, with the system calls that carry its saves to the disk failing or killing it.</summary>
+public sealed class SystemCallTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    // Level 5 with two sectors, where a new sky has level 0 and one sector.
+    private static readonly SavedGame Whole = new() { Sectors = [0, 1], Level = 5, IsLinked = true };
+
+    [SkippableFact]
+    public void A_flush_that_fails_is_a_failed_write_that_leaves_the_old_file_in_place_and_is_logged()
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        File.WriteAllBytes(folder.SaveFile, whole);
+
+        // Every flush fails, so not one write may take the place of the file.
+        using (var saver = EndlessSaver(folder, "-e", "inject=fsync:error=EIO"))
+        {
+            for (var lines = 0; lines < 5; lines++)
+            {
+                Assert.NotNull(saver.StandardOutput.ReadLine());
+            }
+        }
+
+        Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile));
+        Assert.Contains(File.ReadLines(folder.PathOf("glimmerlink.log")), line => line.Contains("ERROR Could not write the save"));
+    }
+
+    [SkippableFact]
+    public void A_kill_at_any_flush_of_a_start_that_recovers_the_sky_leaves_the_earlier_sky_on_disk()
+    {
+        var (whole, misfit) = Saves();
+        var flushes = 0;
+        for (var kill = 1; kill <= flushes + 2; kill++)
+        {
+            using var folder = new Folder();
+            File.WriteAllBytes(folder.SaveFile, misfit);
+            File.WriteAllBytes(folder.SaveFile + ".bak", whole);
+            using (var saver = EndlessSaver(folder, "-e", $"inject=fsync:signal=KILL:when={kill}"))
+            {
+                // Until the start is over, and a save after it.
+                var isStarted = saver.StandardOutput.ReadLine() is not null && saver.StandardOutput.ReadLine() is not null;
+                Assert.True(saver.WaitForExit(Patience), "The game was never killed.");
+                flushes += isStarted ? 0 : 1;
+            }
+
+            using var game = Play.Launch(adjust: devices =>
+            {
+                foreach (var file in Directory.GetFiles(folder.Path))
+                {
+                    File.Copy(file, System.IO.Path.Combine(devices.DataFolder, System.IO.Path.GetFileName(file)));
+                }
+
+                return devices;
+            });
+            game.WaitForHud();
+            Assert.True((game.Level, game.Map.OpenSectors.Count) == (5, 2), $"Killed at flush {kill}, the sky was lost.");
+        }
+
+        Assert.InRange(flushes, 2, 100);
+    }
+
+    // The whole save, and the same with a sky that does not fit, written with one identifier.
+    private static (byte[] Whole, byte[] Misfit) Saves()
+    {
+        Skip.IfNot(File.Exists("/usr/bin/strace") || Environment.GetEnvironmentVariable("CI") == "true", "strace is not here.");
+        using var game = Play.Launch(Whole);
+        Assert.True(game.World.Preferences.Write());
+        var whole = File.ReadAllBytes(game.SaveFile);
+        (Whole with { Edit = sky => sky.userSectors[1].stars[0].color = -1 }).Write(game.World);
+        Assert.True(game.World.Preferences.Write());
+        var misfit = JsonNode.Parse(whole)!.AsObject();
+        misfit["SkyMap_cr"] = JsonNode.Parse(File.ReadAllText(game.SaveFile))!["SkyMap_cr"]!.GetValue<string>();
+        return (whole, System.Text.Encoding.UTF8.GetBytes(misfit.ToJsonString()));
+    }
+
+    private static Saver EndlessSaver(Folder folder, params string[] options) => new(folder, options);
+
+    /// <summary>The game that saves without pause, under strace with the given options. Disposing kills what is left of it.</summary>
+    private sealed class Saver(Folder folder, string[] options) : IDisposable
+    {
+        private readonly Process process = Process.Start(new ProcessStartInfo(
+            "strace",
+            [
+                "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", .. options,
+                Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(Glimmerlink.Tests.Endurance.EndlessSaver).Assembly.Location, folder.Path,
+            ])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        })!;
+
+        public StreamReader StandardOutput => process.StandardOutput;
+
+        public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
+
+        public void Dispose()
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            process.Dispose();
+        }
+    }
+
+    private sealed class Folder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("glimmerlink-").FullName;
+
+        public string SaveFile => PathOf("preferences.json");
+
+        public string PathOf(string file) => System.IO.Path.Combine(Path, file);
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}
