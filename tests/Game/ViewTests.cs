@@ -1,3 +1,5 @@
+using Vesk;
+
 namespace Glimmerlink.Tests.Game;
 
 public class ViewTests
@@ -122,5 +124,24 @@ public class ViewTests
 
         game.Drag(right, right + new Vector2(5000, 5000));
         Assert.Equal(new Vector2(map.LeftBorder, map.BottomBorder), Centre);
+    }
+
+    [Fact]
+    public void A_price_that_appears_on_a_zoomed_out_sky_has_its_size_from_its_first_frame()
+    {
+        using var game = Play.From(Saves.Rich with { Sectors = Saves.Zone(0), Level = 12, Keys = 100 });
+        Enumerable.Repeat(-1, 8).ToList().ForEach(turn => game.Scroll(turn));
+        var firstSeen = new Dictionary<UnlockSectorCanvas, Vector3>();
+        foreach (var zone in new[] { 1, 2 })
+        {
+            game.Visit(game.Zone(zone).m_upButton);
+            for (var frame = 0; frame < 30; frame++, game.Step())
+            {
+                game.Active<UnlockSectorCanvas>().ToList().ForEach(price => firstSeen.TryAdd(price, price.Transform.LocalScale));
+            }
+        }
+
+        Assert.True(Size > CameraController.StartingSize && firstSeen.Count >= 2);
+        Assert.All(firstSeen, seen => Assert.Equal(seen.Value, seen.Key.Transform.LocalScale));
     }
 }
