@@ -144,4 +144,31 @@ public class ViewTests
         Assert.True(Size > CameraController.StartingSize && firstSeen.Count >= 2);
         Assert.All(firstSeen, seen => Assert.Equal(seen.Value, seen.Key.Transform.LocalScale));
     }
+
+    [Theory]
+    [InlineData(324, 1900)]
+    [InlineData(324, 900)]
+    [InlineData(540, 960)]
+    [InlineData(2560, 720)]
+    public void A_new_game_shows_the_whole_starter_sector_and_its_hand_in_any_window(int width, int height)
+    {
+        using var game = Play.Launch();
+        var window = new Rect(Vector2.Zero, new Vector2(width, height));
+        game.World.Screen.Resize(window.Size);
+        game.WaitForSky();
+        var starter = game.Sector(0);
+        var corners = starter.Object.Get<PolygonCollider>()!.Points
+            .Select(corner => Camera.Main!.WorldToScreen(Vector3.Transform(new Vector3(corner, 0), starter.Transform.LocalToWorld)));
+        Assert.All(corners, corner => Assert.True(window.Contains(corner), $"{corner} is off the {window.Size} window"));
+
+        var hand = game.Game.m_tutorial!.m_pointerHand;
+        var (frames, seen) = (0, 0);
+        for (; frames < 300; frames++, game.Step(0.02f))
+        {
+            seen += hand.IsShown ? 1 : 0;
+            Assert.True(!hand.IsShown || window.Contains(game.ScreenPoint(hand)), $"The hand points at {game.ScreenPoint(hand)}");
+        }
+
+        Assert.InRange(seen, 100, frames);
+    }
 }
