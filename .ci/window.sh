@@ -133,6 +133,16 @@ expect_paid() {
 
 close_by_manager() { wmctrl -i -c "$window"; }
 
+# end_session: as Windows shuts down, it tells the game's window and then ends the process, whatever the game is doing.
+end_session() {
+  wineboot --end-session || fail "wine could not end its session"
+  wait_until "the game to end with the session" has_ended
+  wait "$game_pid" || true
+  game_pid=
+  ! grep -qE ' (ERROR|WARN) ' "$data/glimmerlink.log" || fail "an error or a warning was logged when the session ended"
+  echo "window: the game has ended with the session"
+}
+
 close_by_signal() { kill -s "$1" "$game_pid"; }
 
 has_ended() { ! kill -0 "$game_pid"; }
@@ -162,6 +172,15 @@ main() {
   expect_paid
 
   if [[ -n ${on_wine:-} ]]; then
+    # A new game, so that the link can only have been saved when the session ended.
+    rm -r "$data"
+    start_game "$@"
+    sleep 5
+    drag -170 -150 180 -180
+    end_session
+    expect_link "after the session ended"
+    expect_paid
+
     echo "window: SIGTERM is not tried under wine, which ends a Windows program on it without telling the program"
     echo "window: the display going away is not tried under wine, which ends the program then without telling it"
     return

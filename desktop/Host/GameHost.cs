@@ -59,11 +59,17 @@ internal static class GameHost
         try
         {
             DisplayLoss.OnLoss(() => world.Close());
+            SessionEnd.OnEnd(window, () =>
+            {
+                world.Close();
+                signals.Raise();
+            });
             new FrameLoop(world, window, renderer, speaker).Run(signals);
         }
         finally
         {
             DisplayLoss.OnLoss(null);
+            SessionEnd.OnEnd(window, null);
             isSaved = world.Close();
         }
 

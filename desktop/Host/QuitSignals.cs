@@ -15,6 +15,9 @@ internal sealed class QuitSignals : IDisposable
 
     public bool IsRaised => isRaised;
 
+    /// <summary>For the ways of quitting that are not signals.</summary>
+    public void Raise() => isRaised = true;
+
     public void Dispose()
     {
         finished.Set();

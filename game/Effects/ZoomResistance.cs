@@ -11,7 +11,12 @@ public sealed class ZoomResistance : Component
 
     protected override void OnCreated() => restingScale = Transform.LocalScale;
 
-    protected override void OnLateUpdate()
+    // Something that appears on a zoomed view is to have its size from its first frame, before its first late update.
+    protected override void OnEnabled() => Follow();
+
+    protected override void OnLateUpdate() => Follow();
+
+    private void Follow()
     {
         if (Camera.Main?.OrthographicSize / CameraController.StartingSize is { } zoom && zoom != appliedZoom)
         {

@@ -13,6 +13,9 @@ internal static class NightSky
         return eye.Add(new Camera
         {
             OrthographicSize = CameraController.StartingSize,
+
+            // A window narrower than the layout's would cut off the sides of the sector that the game starts on.
+            NarrowestAspect = UiCanvas.ReferenceSize.X / UiCanvas.ReferenceSize.Y,
             SkyTop = Palette.SkyTop,
             SkyBottom = Palette.SkyBottom,
         });

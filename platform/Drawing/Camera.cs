@@ -7,8 +7,11 @@ public sealed class Camera : Component
 
     public static Camera? Main => World.Current.Stage.MainCamera;
 
-    /// <summary>Half the height of the view, in world units.</summary>
+    /// <summary>Half the height of the view, in world units, in a window no narrower than <see cref="NarrowestAspect"/>.</summary>
     public float OrthographicSize { get; set; } = 5;
+
+    /// <summary>Width over height. In a narrower window the view keeps the width that it has at this proportion, not its height.</summary>
+    public float NarrowestAspect { get; set; }
 
     /// <summary>The vertical angle in degrees and the greatest depth: measures for backdrops, which the view itself ignores.</summary>
     public float FieldOfView { get; set; } = 60;
@@ -22,7 +25,9 @@ public sealed class Camera : Component
 
     public float Aspect => World.Screen.Size.X / World.Screen.Size.Y;
 
-    public float PixelsPerUnit => World.Screen.Size.Y / (2 * OrthographicSize);
+    public float PixelsPerUnit => Aspect < NarrowestAspect
+        ? World.Screen.Size.X / (2 * OrthographicSize * NarrowestAspect)
+        : World.Screen.Size.Y / (2 * OrthographicSize);
 
     internal Matrix3x2 WorldToScreenMatrix =>
         Matrix3x2.CreateScale(PixelsPerUnit) with { Translation = WorldToScreen(Vector3.Zero) };

@@ -1,3 +1,5 @@
+using Vesk;
+
 namespace Glimmerlink.Tests.Game;
 
 public class ViewTests
@@ -122,5 +124,51 @@ public class ViewTests
 
         game.Drag(right, right + new Vector2(5000, 5000));
         Assert.Equal(new Vector2(map.LeftBorder, map.BottomBorder), Centre);
+    }
+
+    [Fact]
+    public void A_price_that_appears_on_a_zoomed_out_sky_has_its_size_from_its_first_frame()
+    {
+        using var game = Play.From(Saves.Rich with { Sectors = Saves.Zone(0), Level = 12, Keys = 100 });
+        Enumerable.Repeat(-1, 8).ToList().ForEach(turn => game.Scroll(turn));
+        var firstSeen = new Dictionary<UnlockSectorCanvas, Vector3>();
+        foreach (var zone in new[] { 1, 2 })
+        {
+            game.Visit(game.Zone(zone).m_upButton);
+            for (var frame = 0; frame < 30; frame++, game.Step())
+            {
+                game.Active<UnlockSectorCanvas>().ToList().ForEach(price => firstSeen.TryAdd(price, price.Transform.LocalScale));
+            }
+        }
+
+        Assert.True(Size > CameraController.StartingSize && firstSeen.Count >= 2);
+        Assert.All(firstSeen, seen => Assert.Equal(seen.Value, seen.Key.Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(324, 1900)]
+    [InlineData(324, 900)]
+    [InlineData(540, 960)]
+    [InlineData(2560, 720)]
+    public void A_new_game_shows_the_whole_starter_sector_and_its_hand_in_any_window(int width, int height)
+    {
+        using var game = Play.Launch();
+        var window = new Rect(Vector2.Zero, new Vector2(width, height));
+        game.World.Screen.Resize(window.Size);
+        game.WaitForSky();
+        var starter = game.Sector(0);
+        var corners = starter.Object.Get<PolygonCollider>()!.Points
+            .Select(corner => Camera.Main!.WorldToScreen(Vector3.Transform(new Vector3(corner, 0), starter.Transform.LocalToWorld)));
+        Assert.All(corners, corner => Assert.True(window.Contains(corner), $"{corner} is off the {window.Size} window"));
+
+        var hand = game.Game.m_tutorial!.m_pointerHand;
+        var (frames, seen) = (0, 0);
+        for (; frames < 300; frames++, game.Step(0.02f))
+        {
+            seen += hand.IsShown ? 1 : 0;
+            Assert.True(!hand.IsShown || window.Contains(game.ScreenPoint(hand)), $"The hand points at {game.ScreenPoint(hand)}");
+        }
+
+        Assert.InRange(seen, 100, frames);
     }
 }
