@@ -31,6 +31,9 @@ public sealed class Preferences
     /// <summary>Whether the file had to be set aside at start, and what took its place.</summary>
     public PreferenceRecovery Recovery { get; }
 
+    /// <summary>The writes that have failed in a row since the last one that succeeded.</summary>
+    public int FailedWrites { get; private set; }
+
     public bool Has(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) =>
@@ -103,6 +106,7 @@ public sealed class Preferences
             file.Write(values);
             isChanged = isFailing = false;
             secondsToRetry = 0;
+            FailedWrites = 0;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -113,6 +117,7 @@ public sealed class Preferences
 
             isFailing = true;
             secondsToRetry = SecondsBetweenRetries;
+            FailedWrites++;
         }
 
         return !isFailing;

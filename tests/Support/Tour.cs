@@ -64,6 +64,17 @@ public static class Tour
                 game.Run(1);
             }
 
+            // A folder in the way of the save; its complaint in the log is the point of this stop.
+            File.Delete(game.SaveFile);
+            Directory.CreateDirectory(game.SaveFile);
+            game.World.SetFocus(false);
+            game.Run(2.5f);
+            game.World.SetFocus(true);
+            game.Log.Errors.RemoveAll(error => error.StartsWith("Could not write the save"));
+            Stop("saving fails", game);
+            Directory.Delete(game.SaveFile);
+            game.Run(3);
+
             Visit("settings", game, game.Hud.m_settingsButton, game.Hud.m_settingsPanel.CloseButton!);
             Visit("galaxies", game, game.Hud.m_galaxyButton, game.Hud.m_galaxyPanel.CloseButton!);
             Visit("cheats", game, game.Hud.m_lobbyUI.m_cheatButton!, game.Hud.m_lobbyUI.m_cheatPanel!.m_closeCheat);
