@@ -4,7 +4,7 @@ namespace Vesk;
 internal static class SaveWarning
 {
     private const float Width = 500;
-    private const float Height = 124;
+    private const float Height = 132;
 
     public static UISaveWarning Add(SceneObject canvas)
     {
@@ -20,9 +20,9 @@ internal static class SaveWarning
         sign.AddText("!", UiRect.Filling(), 28, Palette.Well);
 
         const float Left = 78, TextWidth = Width - Left - 18;
-        banner.AddLocalised("SID_SAVE_FAILING_TITLE", UiRect.At(Left + TextWidth / 2, -24, TextWidth, 30).From(0, 1), 20,
+        banner.AddLocalised("SID_SAVE_FAILING_TITLE", UiRect.At(Left + TextWidth / 2, -26, TextWidth, 30).From(0, 1), 20,
             align: TextAlign.Left);
-        var text = banner.AddParagraph("SID_SAVE_FAILING_TEXT", UiRect.At(Left + TextWidth / 2, 38, TextWidth, 66).From(0, 0));
+        var text = banner.AddParagraph("SID_SAVE_FAILING_TEXT", UiRect.At(Left + TextWidth / 2, 48, TextWidth, 76).From(0, 0));
         (text.FontSize, text.Align) = (16, TextAlign.Left);
 
         banner.Transform.LocalScale = Vector3.Zero;
