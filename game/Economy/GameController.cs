@@ -16,6 +16,7 @@ public sealed partial class GameController : AManager<GameController>
     private SkySave m_skySave = null!;
     private bool m_skyMapInitialized;
     private TimeSpan? m_offeredTime;
+    private TimeSpan? m_timeAway;
     private VeskRateUsController? RateUsCTR;
 
     /// <summary>Never raised; the wallet has an event of its own.</summary>
@@ -34,8 +35,11 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>This run's offline income has been credited, forfeited or found not due.</summary>
     public bool IsOfflineIncomeSettled { get; private set; }
 
-    /// <summary>The time away that the offer counts until it is settled; none before it is made, nothing after.</summary>
-    public TimeSpan? OfflineTimeOwed => IsOfflineIncomeSettled ? TimeSpan.Zero : m_offeredTime;
+    /// <summary>
+    /// The time away that is still owed: until the offer is settled, what it counts, or before it is made what it is going to
+    /// count; nothing after. None when the sky had never been saved.
+    /// </summary>
+    public TimeSpan? OfflineTimeOwed => IsOfflineIncomeSettled ? TimeSpan.Zero : m_offeredTime ?? m_timeAway;
 
     /// <summary>Fewer keys have been earned, counting those held and those spent on zones, than sectors finished.</summary>
     public bool IsKeyDue => KeysHeld + KeysSpent < skyMap.FinishedSectors;
@@ -70,9 +74,7 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>Offers what the stars earned while the game was closed, if it was closed for long enough.</summary>
     public void CheckOfflineIncome()
     {
-        var now = World.Clock.UtcNow;
-        var left = m_skySave.exitSaveTime;
-        var away = left == default ? 0 : (now - (left.Kind == DateTimeKind.Local ? left.ToUniversalTime() : left)).TotalSeconds;
+        var away = m_timeAway?.TotalSeconds ?? 0;
         var window = Configs.GetTimeForOfflineBonus();
         if (away < window.X)
         {
@@ -143,6 +145,10 @@ public sealed partial class GameController : AManager<GameController>
         await NextFrame();
 
         m_skySave = SaveControl.Load();
+
+        // The time away ends here: the stars earn from now on, so the seconds of the sky's entrance are not paid again.
+        var left = m_skySave.exitSaveTime;
+        m_timeAway = left == default ? null : World.Clock.UtcNow - (left.Kind == DateTimeKind.Local ? left.ToUniversalTime() : left);
         Inventory = SaveControl.LoadInv();
         await skyMap.Init(m_skySave);
         MakeUpForLostKeys();

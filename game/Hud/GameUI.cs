@@ -16,6 +16,7 @@ public sealed class GameUI : Component
     public required CostCanvas m_costCanvas;
     public required UpgradeCanvas m_upgradeCanvas;
     public required UIPopUps InfoPanels;
+    public required UISaveWarning m_saveWarning;
 
     private const int MostFlyingKeys = 10;
 

@@ -81,8 +81,8 @@ public static class SaveControl
 
         state.levelProgress = GameController.GetLevelProgress();
 
-        // An offer that is not settled yet stays owed, but the time played while it was open has been paid by the stars.
-        // Before the offer is made, the mark stays as it was loaded, since the time away is then still being counted.
+        // Time away that no offer has settled yet stays owed, but the time played in this run has been paid by the stars,
+        // before the offer as after it. Only a sky that was never saved keeps its empty mark until the offer.
         if ((GameController.Exist ? GameController.I.OfflineTimeOwed : TimeSpan.Zero) is { } owed)
         {
             state.exitSaveTime = World.Current.Clock.UtcNow - owed;

@@ -43,8 +43,8 @@ public sealed class Preferences
 
     public IEnumerable<string> Keys => values.Keys;
 
-    /// <summary>Whether writing has failed, and the changes since are waiting to be tried again.</summary>
-    public bool IsFailing => isFailing;
+    /// <summary>The writes that have failed in a row since the last one that succeeded.</summary>
+    public int FailedWrites { get; private set; }
 
     public bool Has(string key) => values.ContainsKey(key);
 
@@ -150,6 +150,7 @@ public sealed class Preferences
             isBackupKept &= !isRecoveryEnded;
             isChanged = isFailing = false;
             secondsToRetry = 0;
+            FailedWrites = 0;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -160,6 +161,7 @@ public sealed class Preferences
 
             isFailing = true;
             secondsToRetry = SecondsBetweenRetries;
+            FailedWrites++;
         }
 
         return !isFailing;

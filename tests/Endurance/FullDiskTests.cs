@@ -39,9 +39,11 @@ public sealed class FullDiskTests
         game.Run(5);
         Assert.NotEqual(holdings, Invariants.Holdings(game));
         Assert.Equal(old, File.ReadAllBytes(disk.PathOf(Save)));
+        Assert.True(game.Hud.m_saveWarning.IsShown);
 
         disk.MakeRoom();
         game.Run(3);
+        Assert.False(game.Hud.m_saveWarning.IsShown);
         var retried = File.ReadAllBytes(disk.PathOf(Save));
         WatchVideoForBoost(game);
         game.Relaunch(() => File.WriteAllBytes(disk.PathOf(Save), retried));

@@ -11,20 +11,27 @@ public class OfflineIncomeTests
 
     private static BigInteger FullIncome(Play game) => EarningsPerSecond(game) * (long)Configs.GetTimeForOfflineBonus().Y / 2;
 
+    private static void LinkFirstPair(SkySave sky)
+    {
+        var (from, to) = (sky.userSectors[0].stars[3], sky.userSectors[0].stars[1]);
+        from.connectedStars!.Add(new Int2(to.sectorID, to.starID));
+        to.connectedStars!.Add(new Int2(from.sectorID, from.starID));
+    }
+
     private static BigInteger EarningsPerSecond(Play game) => game.Stars.Where(star => star.IsConnected).Sum(star => (long)star.Earning);
 
+    // The start takes a few frames, which count as time away too.
     [Theory]
     [InlineData(59.5, null, null)]
-    [InlineData(100.9, "700 ", "2.1 K")]
+    [InlineData(100.5, "700 ", "2.1 K")]
     [InlineData(7200, "25.2 K", "75.6 K")]
     public void Half_of_each_earning_is_offered_for_every_whole_second_that_counts(double away, string? plain, string? tripled)
     {
-        using var game = Play.From(Saves.Rich);
+        using var game = Play.Launch(Saves.Rich with { Away = TimeSpan.FromSeconds(away), Edit = LinkFirstPair });
+        game.RunUntil(() => Configs.Exist);
         Configs.I.m_offlineTimeForBonus = new Vector2(60, 3600);
         Configs.I.upgradeConfig.productionParams[0] = new QuadraticFunction { C = 7 };
-        game.Link(game.FirstPair);
-        game.Game.SkySave.exitSaveTime = game.World.Clock.UtcNow.AddSeconds(-away);
-        game.Game.CheckOfflineIncome();
+        game.WaitForHud();
 
         var offer = Offer(game);
         Assert.Equal((plain, tripled), offer.IsShown ? (offer.m_simpleIncome.Text, offer.m_adIncome.Text) : (null, null));
@@ -130,6 +137,50 @@ public class OfflineIncomeTests
         Assert.True(Offer(game).IsShown && !game.Game.IsOfflineIncomeSettled);
         Assert.Contains(Offer(game).m_timeInOfline.Text, owed);
         Assert.True(game.Soft - before < 30 * EarningsPerSecond(game), "The first offer was paid on the way out.");
+    }
+
+    // Each run ends either during the sky's entrance, before the offer is made, or a while after it, with the offer left open.
+    [Theory]
+    [InlineData(0, 120, false)]
+    [InlineData(15, 120, false)]
+    [InlineData(15, 120, true)]
+    [InlineData(3, 2 * 24 * 3600, false)]
+    public void No_second_played_is_offered_again_as_time_away_however_the_runs_end(int runs, int firstAway, bool isOfferMade)
+    {
+        var gap = TimeSpan.FromSeconds(8.5);
+        var (away, starting) = (TimeSpan.FromSeconds(firstAway), TimeSpan.Zero);
+        using var game = Play.Launch(Saves.Linked with { Away = away });
+        for (var run = 0; ; run++)
+        {
+            var launched = game.WallClock.GetUtcNow();
+            game.WaitForSky();
+            starting += game.WallClock.GetUtcNow() - launched;
+            if (run == runs)
+            {
+                break;
+            }
+
+            if (isOfferMade)
+            {
+                game.RunUntil(() => Offer(game).IsShown);
+                game.Run(5);
+            }
+            else
+            {
+                game.Run(2.5f);
+                Assert.False(Offer(game).IsShown);
+            }
+
+            Assert.False(game.Game.IsOfflineIncomeSettled);
+            game.Relaunch(() => game.WallClock.Advance(gap));
+            away += gap;
+        }
+
+        game.RunUntil(() => Offer(game).IsShown);
+        var cap = Configs.GetTimeForOfflineBonus().Y;
+        var (least, most) = ((int)Math.Min(away.TotalSeconds, cap), (int)Math.Min((away + starting).TotalSeconds, cap));
+        var fair = Enumerable.Range(least, most - least + 1).Select(seconds => TimerFormat.ShortTime_ZeroesFree(seconds));
+        Assert.Contains(Offer(game).m_timeInOfline.Text, fair);
     }
 
     [Fact]

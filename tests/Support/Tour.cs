@@ -56,13 +56,24 @@ public static class Tour
             GameInstance.ShowInfoPanel(Constants.SIDS.NO_ADS);
             Stop("sky", game);
 
-            foreach (var notice in new[] { Constants.SIDS.SAVE_EARLIER, Constants.SIDS.SAVE_LOST })
+            foreach (var notice in new[] { Constants.SIDS.SAVE_EARLIER, Constants.SIDS.SAVE_LOST, Constants.SIDS.SAVE_PARTIAL })
             {
                 game.Hud.m_saveNotice.Show(notice);
                 Stop(notice, game);
                 game.Click(game.Hud.m_saveNotice.CloseButton!);
                 game.Run(1);
             }
+
+            // A folder in the way of the save; its complaint in the log is the point of this stop.
+            File.Delete(game.SaveFile);
+            Directory.CreateDirectory(game.SaveFile);
+            game.World.SetFocus(false);
+            game.Run(2.5f);
+            game.World.SetFocus(true);
+            game.Log.Errors.RemoveAll(error => error.StartsWith("Could not write the save"));
+            Stop("saving fails", game);
+            Directory.Delete(game.SaveFile);
+            game.Run(3);
 
             Visit("settings", game, game.Hud.m_settingsButton, game.Hud.m_settingsPanel.CloseButton!);
             Visit("galaxies", game, game.Hud.m_galaxyButton, game.Hud.m_galaxyPanel.CloseButton!);

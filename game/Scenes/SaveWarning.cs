@@ -1,0 +1,41 @@
+namespace Vesk;
+
+/// <summary>A banner above everything else, just over the boosts, that does not stand in the way of play.</summary>
+internal static class SaveWarning
+{
+    private const float Width = 500;
+    private const float Height = 132;
+
+    public static UISaveWarning Add(SceneObject canvas)
+    {
+        var area = canvas.AddChild("Save warning", UiRect.Filling());
+        area.Add(new UiSafeArea());
+
+        var banner = area.AddChild("Banner", UiRect.At(0, 118 + Height / 2, Width, Height).From(0.5f, 0), active: false);
+        banner.AddImage("ui/shadow", UiRect.Filling(-40), Palette.Rose.Faded(0.16f));
+        banner.AddImage("ui/tile", UiRect.Filling());
+        banner.AddImage("ui/tile-line", UiRect.Filling(), Palette.Rose);
+
+        var sign = banner.AddImage("ui/disc", UiRect.At(40, 0, 44, 44).From(0, 0.5f), Palette.Rose).Object;
+        sign.AddText("!", UiRect.Filling(), 28, Palette.Well);
+
+        const float Left = 78, TextWidth = Width - Left - 18;
+        banner.AddLocalised("SID_SAVE_FAILING_TITLE", UiRect.At(Left + TextWidth / 2, -26, TextWidth, 30).From(0, 1), 20,
+            align: TextAlign.Left);
+        var text = banner.AddParagraph("SID_SAVE_FAILING_TEXT", UiRect.At(Left + TextWidth / 2, 48, TextWidth, 76).From(0, 0));
+        (text.FontSize, text.Align) = (16, TextAlign.Left);
+
+        banner.Transform.LocalScale = Vector3.Zero;
+        return area.Add(new UISaveWarning
+        {
+            m_banner = banner.Add(new UIShowHideElement
+            {
+                bScale = true,
+                HiddenScale = Vector3.Zero,
+                ShownScale = Vector3.One,
+                Duration = 0.45f,
+                Ease = Widgets.Arrival,
+            }),
+        });
+    }
+}
