@@ -42,6 +42,8 @@ public static partial class Persistence
 
     private static Preferences Store => World.Current.Preferences;
 
+    private static IEnumerable<string> ScrambledEntries => Store.Keys.Where(key => key.EndsWith(ScrambledEnding, StringComparison.Ordinal));
+
     public static bool IsHasSavedLang() => Store.Has(Constants.UserPrefKeys.Lang);
 
     public static void SaveEncrypted<T>(string Key, T Data)
@@ -65,7 +67,7 @@ public static partial class Persistence
             return;
         }
 
-        foreach (var entry in Store.Keys.Where(key => key.EndsWith(ScrambledEnding, StringComparison.Ordinal)).ToList())
+        foreach (var entry in ScrambledEntries.ToList())
         {
             if (Unscrambled(Store.GetString(entry), former) is { } json)
             {
@@ -87,7 +89,7 @@ public static partial class Persistence
             return;
         }
 
-        var documents = Store.Keys.Where(key => key.EndsWith(ScrambledEnding, StringComparison.Ordinal)).Select(key => Store.GetString(key)).ToList();
+        var documents = ScrambledEntries.Select(key => Store.GetString(key)).ToList();
         if (Readable(documents, earlier) > Readable(documents, own))
         {
             Log.Warning("This install's identifier was damaged; the backup's reads the save and takes its place.");

@@ -13,7 +13,15 @@ public sealed class UISaveWarning : Component
 
     public bool IsShown { get; private set; }
 
-    protected override void OnUpdate()
+    protected override void OnEnabled()
+    {
+        World.Preferences.FailedWritesChanged += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisabled() => World.Preferences.FailedWritesChanged -= Refresh;
+
+    private void Refresh()
     {
         var isFailing = World.Preferences.FailedWrites >= FailuresBeforeShown;
         if (isFailing == IsShown)

@@ -13,7 +13,6 @@ public sealed class Preferences
     private readonly PreferenceFile file;
     private readonly Dictionary<string, object> values;
     private bool isChanged;
-    private bool isFailing;
     private float secondsToRetry;
     private byte[]? lastCopy;
 
@@ -45,6 +44,9 @@ public sealed class Preferences
 
     /// <summary>The writes that have failed in a row since the last one that succeeded.</summary>
     public int FailedWrites { get; private set; }
+
+    /// <summary>Raised when <see cref="FailedWrites"/> changes.</summary>
+    public event Action? FailedWritesChanged;
 
     public bool Has(string key) => values.ContainsKey(key);
 
@@ -143,28 +145,33 @@ public sealed class Preferences
             return true;
         }
 
+        var failedBefore = FailedWrites;
         try
         {
             WriteOwedCopies();
             file.Write(values, isRotating: !isBackupKept);
             isBackupKept &= !isRecoveryEnded;
-            isChanged = isFailing = false;
+            isChanged = false;
             secondsToRetry = 0;
             FailedWrites = 0;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (!isFailing)
+            if (FailedWrites == 0)
             {
                 Log.Error($"Could not write the save; the last one is intact and this one will be tried again. {exception.Message}");
             }
 
-            isFailing = true;
             secondsToRetry = SecondsBetweenRetries;
             FailedWrites++;
         }
 
-        return !isFailing;
+        if (FailedWrites != failedBefore)
+        {
+            FailedWritesChanged?.Invoke();
+        }
+
+        return FailedWrites == 0;
     }
 
     internal void WriteIfChanged(float secondsPassed)
