@@ -17,20 +17,11 @@ public static partial class Persistence
     public static int Sounds { get => Store.GetInt("SFXOnOff", 1); set => Store.SetInt("SFXOnOff", value); }
     public static int BGMusic { get => Store.GetInt("BGMusicOnOff", 1); set => Store.SetInt("BGMusicOnOff", value); }
 
-    // The store whose identifier has been held against its backup's.
-    private static Preferences? checkedStore;
-
     /// <summary>This install's identifier, made on first need, followed by the suffix from the settings.</summary>
     public static string CryptoKey
     {
         get
         {
-            if (checkedStore != Store)
-            {
-                checkedStore = Store;
-                MendIdentifier();
-            }
-
             if (!Store.Has(Constants.UserPrefKeys.UserEKey))
             {
                 Store.SetString(Constants.UserPrefKeys.UserEKey, Guid.NewGuid().ToString());
@@ -78,12 +69,13 @@ public static partial class Persistence
 
     /// <summary>
     /// An identifier that reads fewer of the store's documents than the backup's does was damaged, and the backup's takes its
-    /// place, so that one changed letter does not cost every document. The damaged one is kept in the copy.
+    /// place, so that one changed letter does not cost every document. The damaged one is kept in the copy. It has to come
+    /// before any document is read, since a document that cannot be read is set aside.
     /// </summary>
-    private static void MendIdentifier()
+    public static void MendIdentifier()
     {
         var own = Store.GetString(Constants.UserPrefKeys.UserEKey);
-        var earlier = Store.GetBackupString(Constants.UserPrefKeys.UserEKey);
+        var earlier = Store.Recovery.GetBackupString(Constants.UserPrefKeys.UserEKey);
         if (earlier.Length == 0 || earlier == own)
         {
             return;
@@ -93,7 +85,7 @@ public static partial class Persistence
         if (Readable(documents, earlier) > Readable(documents, own))
         {
             Log.Warning("This install's identifier was damaged; the backup's reads the save and takes its place.");
-            Store.KeepDamagedCopy();
+            Store.Recovery.KeepDamagedCopy();
             Store.SetString(Constants.UserPrefKeys.UserEKey, earlier);
         }
 
@@ -134,10 +126,9 @@ public static partial class Persistence
         // A scrambled entry gives its default whatever stopped it from being read, an empty key included.
         catch (Exception exception) when (isScrambled || exception is JsonException or FormatException)
         {
-            // The next save overwrites the entry, and with it whatever could still be rescued by hand.
-            Store.KeepDamagedCopy();
-            Store.Record(PreferenceRecovery.Partial);
+            // Once kept and told, it is gone, so that neither happens again at the next read.
             Log.Error(exception.Message);
+            Store.Recovery.SetAside(entry);
             return false;
         }
     }

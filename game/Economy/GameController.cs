@@ -112,7 +112,7 @@ public sealed partial class GameController : AManager<GameController>
     public void OnSkyAppeared()
     {
         gameUI.Appear();
-        var notice = World.Preferences.Recovery switch
+        var notice = World.Preferences.Recovery.Due switch
         {
             PreferenceRecovery.Partial => Constants.SIDS.SAVE_PARTIAL,
             PreferenceRecovery.Backup => Constants.SIDS.SAVE_EARLIER,

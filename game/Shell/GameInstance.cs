@@ -99,6 +99,9 @@ public sealed class GameInstance : AManager<GameInstance>
 
     private void BeginPlay()
     {
+        // Before anything is read from the store, which then holds what can be used of a damaged save.
+        SaveRecovery.Recover();
+
         var loading = World.Scenes.Find<LoadingGameMode>() ?? throw new InvalidOperationException("The start scene has no loading screen.");
         loading.EventOnLoadingResult += OnLoadingComplete;
         loading.LoadPlease();

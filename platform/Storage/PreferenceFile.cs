@@ -15,6 +15,9 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     private string BackupPath => path + ".bak";
     private string TemporaryPath => path + ".tmp";
 
+    /// <summary>Something stands at the save's name or the backup's, whatever it may hold.</summary>
+    public bool IsThere => File.Exists(path) || File.Exists(BackupPath);
+
     /// <summary>What was on disk at start. Nothing on disk is changed, except that what is not a file at all is moved aside.</summary>
     /// <param name="backup">The backup as it was at start, when the file itself could be read.</param>
     /// <param name="damaged">Files that could be read but not understood, still in place, to be kept in copies.</param>

@@ -7,40 +7,27 @@ public sealed class Preferences
 {
     private const float SecondsBetweenRetries = 2;
 
-    // In the store itself, so that what the player is to be told outlives any number of starts until they have been told.
-    private const string RecoveryKey = "PreferencesRecovered";
-
     private readonly PreferenceFile file;
     private readonly Dictionary<string, object> values;
+    private readonly List<Action> whenWritten = [];
     private bool isChanged;
     private float secondsToRetry;
-    private byte[]? lastCopy;
-
-    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
-    private readonly Queue<byte[]> owedCopies = [];
-
-    // Until the first write replaces it on disk, the backup is an earlier save to fall back on.
-    private Dictionary<string, object>? backup;
-
-    // A start may still need the backup's documents, so until it has taken them and the file holds them, the backup stays.
-    private bool isBackupKept = true;
-    private bool isRecoveryEnded;
 
     /// <exception cref="StoreException">Something that is not a save stands in the way and cannot be moved.</exception>
     internal Preferences(PreferenceFile file)
     {
         this.file = file;
-        values = file.Read(out var found, out backup, out var damaged);
-        Array.ForEach([.. damaged], Keep);
-        Record(found);
+        var wasThere = file.IsThere;
+        values = file.Read(out var found, out var backup, out var damaged);
+        Recovery = new StoreRecovery(this, file, found, backup, damaged, wasThere);
     }
 
-    /// <summary>
-    /// The most that was set aside, at this start or at one before it, since <see cref="AcknowledgeRecovery"/>.
-    /// </summary>
-    public PreferenceRecovery Recovery => (PreferenceRecovery)Math.Clamp(GetInt(RecoveryKey), 0, (int)PreferenceRecovery.Nothing);
+    /// <summary>What became of a damaged save, and what the player is yet to be told of it.</summary>
+    public StoreRecovery Recovery { get; }
 
     public IEnumerable<string> Keys => values.Keys;
+
+    internal IReadOnlyDictionary<string, object> Values => values;
 
     /// <summary>The writes that have failed in a row since the last one that succeeded.</summary>
     public int FailedWrites { get; private set; }
@@ -59,10 +46,6 @@ public sealed class Preferences
     public string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var value) ? Convert.ToString(value, CultureInfo.InvariantCulture)! : fallback;
 
-    /// <summary>What the backup held under a key at start, while it has not been taken or passed over.</summary>
-    public string GetBackupString(string key) =>
-        backup?.TryGetValue(key, out var value) == true ? Convert.ToString(value, CultureInfo.InvariantCulture)! : "";
-
     public void SetInt(string key, int value) => Set(key, (double)value);
 
     public void SetFloat(string key, float value) =>
@@ -72,69 +55,18 @@ public sealed class Preferences
 
     public void Delete(string key) => isChanged |= values.Remove(key);
 
-    /// <summary>Notes that something was set aside. It goes to disk with the same write that takes the damage off it.</summary>
-    public void Record(PreferenceRecovery recovery)
+    /// <summary>Runs an action once everything set until now has reached the disk: at once if it already has.</summary>
+    /// <remarks>An action that is already waiting is not added again.</remarks>
+    public void WhenWritten(Action action)
     {
-        if (recovery > Recovery)
+        if (!isChanged)
         {
-            SetInt(RecoveryKey, (int)recovery);
+            action();
         }
-    }
-
-    /// <summary>The player has been told what was set aside.</summary>
-    public void AcknowledgeRecovery() => Delete(RecoveryKey);
-
-    /// <summary>
-    /// The start has taken what it needs from the backup. Once the file holds that, each write makes the file it replaces
-    /// the backup; until then the backup stays as it was at start.
-    /// </summary>
-    public void EndRecovery()
-    {
-        backup = null;
-        isRecoveryEnded = true;
-    }
-
-    /// <summary>Keeps the store as it stands in a file of its own, before an unreadable entry is overwritten.</summary>
-    /// <remarks>A store that has not changed since its last copy is not copied again.</remarks>
-    public void KeepDamagedCopy()
-    {
-        var copy = PreferenceFile.Serialise(values.Where(entry => entry.Key != RecoveryKey).ToDictionary());
-        if (lastCopy is null || !lastCopy.AsSpan().SequenceEqual(copy))
+        else if (!whenWritten.Contains(action))
         {
-            lastCopy = copy;
-            Keep(copy);
+            whenWritten.Add(action);
         }
-    }
-
-    /// <summary>
-    /// Puts what the backup held under these keys in place of the store's own, if <paramref name="isUsable"/> then finds it
-    /// fit; otherwise the store's own come back. The store is kept in a copy both before and, if they are found wanting, with
-    /// the backup's entries. Once a run, and only while the backup holds something else under these keys.
-    /// </summary>
-    /// <param name="wasTried">The backup held something else under these keys.</param>
-    /// <returns>Whether the backup's entries are now the store's.</returns>
-    public bool TryBackup(IReadOnlyList<string> keys, Func<bool> isUsable, out bool wasTried)
-    {
-        var earlier = backup;
-        backup = null;
-        wasTried = earlier is not null && keys.Any(earlier.ContainsKey)
-            && !keys.All(key => Equals(earlier.GetValueOrDefault(key), values.GetValueOrDefault(key)));
-        if (!wasTried)
-        {
-            return false;
-        }
-
-        KeepDamagedCopy();
-        var own = keys.Where(values.ContainsKey).ToDictionary(key => key, key => values[key]);
-        Take(earlier!, keys);
-        if (isUsable())
-        {
-            return true;
-        }
-
-        KeepDamagedCopy();
-        Take(own, keys);
-        return false;
     }
 
     /// <summary>Writes pending changes now. A failure is logged, and the changes stay pending.</summary>
@@ -148,9 +80,9 @@ public sealed class Preferences
         var failedBefore = FailedWrites;
         try
         {
-            WriteOwedCopies();
-            file.Write(values, isRotating: !isBackupKept);
-            isBackupKept &= !isRecoveryEnded;
+            Recovery.WriteOwedCopies();
+            file.Write(values, isRotating: !Recovery.IsBackupKept);
+            Recovery.OnWritten();
             isChanged = false;
             secondsToRetry = 0;
             FailedWrites = 0;
@@ -171,6 +103,13 @@ public sealed class Preferences
             FailedWritesChanged?.Invoke();
         }
 
+        if (FailedWrites == 0)
+        {
+            var written = whenWritten.ToList();
+            whenWritten.Clear();
+            written.ForEach(action => action());
+        }
+
         return FailedWrites == 0;
     }
 
@@ -182,44 +121,7 @@ public sealed class Preferences
         }
     }
 
-    private void Keep(byte[] copy)
-    {
-        owedCopies.Enqueue(copy);
-        try
-        {
-            WriteOwedCopies();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
-        }
-    }
-
-    private void WriteOwedCopies()
-    {
-        while (owedCopies.TryPeek(out var copy))
-        {
-            file.WriteDamagedCopy(copy);
-            owedCopies.Dequeue();
-        }
-    }
-
-    private void Take(Dictionary<string, object> source, IReadOnlyList<string> keys)
-    {
-        foreach (var key in keys)
-        {
-            if (source.TryGetValue(key, out var value))
-            {
-                Set(key, value);
-            }
-            else
-            {
-                Delete(key);
-            }
-        }
-    }
-
-    private void Set(string key, object value)
+    internal void Set(string key, object value)
     {
         if (!value.Equals(values.GetValueOrDefault(key)))
         {

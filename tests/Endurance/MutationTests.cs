@@ -131,7 +131,7 @@ public sealed class MutationTests(ITestOutputHelper output)
         game.RunUntil(() => game.Soft > before, frame: LongFrame);
 
         Assert.True(game.World.Close());
-        var saved = SaveControl.Load(out var outcome);
-        Assert.Equal((true, game.Soft), (outcome != SkyOutcome.Lost, saved.softNum.Amount));
+        var saved = SaveControl.Load();
+        Assert.Equal((game.Game.SkySave.userSectors.Count, game.Soft), (saved.userSectors.Count, saved.softNum.Amount));
     }
 }

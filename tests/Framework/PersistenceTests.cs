@@ -66,6 +66,26 @@ public class PersistenceTests
     }
 
     [Fact]
+    public void Reading_the_key_changes_nothing_and_a_damaged_identifier_is_mended_only_when_asked()
+    {
+        using var test = new TestWorld();
+        Persistence.SaveEncrypted("Doc", 7);
+        test.Step();
+        var identifier = test.World.Preferences.GetString("MB280XGHJ");
+        test.Restart(() =>
+        {
+            File.Copy(test.SaveFile, test.SaveFile + ".bak");
+            File.WriteAllText(test.SaveFile, File.ReadAllText(test.SaveFile).Replace(identifier, "damaged"));
+        });
+
+        Assert.StartsWith("damaged", Persistence.CryptoKey);
+        Assert.Empty(test.DamagedCopies);
+        Persistence.MendIdentifier();
+        Assert.Equal((identifier, 7), (test.World.Preferences.GetString("MB280XGHJ"), Persistence.GetEncrypted("Doc", 0)));
+        Assert.Contains("damaged", File.ReadAllText(Assert.Single(test.DamagedCopies)));
+    }
+
+    [Fact]
     public void Time_texts_have_one_exact_form_whatever_the_culture() => Fixtures.InForeignCulture(() =>
     {
         using var test = new TestWorld();

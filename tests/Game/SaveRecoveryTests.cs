@@ -8,6 +8,7 @@ namespace Glimmerlink.Tests.Game;
 public class SaveRecoveryTests
 {
     private const string Identifier = "MB280XGHJ";
+    private const string Unreadable = "{\"SkyMap_cr\": \"";
 
     // Level 5 with two sectors and two keys, where a new sky has level 0, one sector and no key.
     private static readonly SavedGame Whole = Saves.Linked with { Sectors = [0, Saves.Neighbour], Level = 5, Keys = 2 };
@@ -25,6 +26,22 @@ public class SaveRecoveryTests
         ["removed"] = file => file.Remove(Identifier),
         ["renamed"] = file => Rename(file, Identifier, "MB280XGHK"),
         ["one bit flipped"] = file => file[Identifier] = Flip(file[Identifier]!.GetValue<string>()),
+    };
+
+    // Whatever stood on disk, the notice tells what the sky now is.
+    private static readonly Dictionary<string, Action<Files>> Told = new()
+    {
+        ["a backup owing an older notice beside an unreadable file"] = files =>
+        {
+            files.Backup["PreferencesRecovered"] = 3;
+            files.FileText = Unreadable;
+        },
+        ["both without their sky, with the inventory"] = files => Array.ForEach([files.File, files.Backup], file => file.Remove("SkyMap_cr")),
+        ["both empty"] = files => (files.FileText, files.BackupText) = ("{}", "{}"),
+        ["an empty file beside an unreadable backup"] = files => (files.FileText, files.BackupText) = ("{}", Unreadable),
+        ["an empty file alone"] = files => (files.FileText, files.BackupText) = ("{}", ""),
+        ["both left before their first sky"] = files => Array.ForEach(
+            [files.File, files.Backup], file => Array.ForEach(["SkyMap_cr", "SkyMapInv_cr"], entry => file.Remove(entry))),
     };
 
     public static TheoryData<string> SkylessNames => [.. Skyless.Keys];
@@ -82,17 +99,59 @@ public class SaveRecoveryTests
                     {
                         files.File["SkyMap_cr"] = files.MisfitSky;
                     }
+                    else
+                    {
+                        files.FileText = Unreadable;
+                    }
 
                     if (!hasBackup)
                     {
-                        files.Backup.Clear();
+                        files.BackupText = "";
                     }
                 },
-                isGarbage: damage == "garbage",
                 untilSeconds: seconds);
 
             Assert.True(NoticeSid(game) == notice, $"Closed {seconds} s into the start, the next showed {game.Notice ?? "no notice"}.");
         }
+    }
+
+    [Theory]
+    [InlineData("a backup owing an older notice beside an unreadable file", 5, "SID_SAVE_EARLIER")]
+    [InlineData("both without their sky, with the inventory", 0, "SID_SAVE_LOST")]
+    [InlineData("both empty", 0, "SID_SAVE_LOST")]
+    [InlineData("an empty file beside an unreadable backup", 0, "SID_SAVE_LOST")]
+    [InlineData("an empty file alone", 0, "SID_SAVE_LOST")]
+    [InlineData("both left before their first sky", 0, null)]
+    public void The_notice_tells_what_the_sky_now_is(string files, int level, string? notice)
+    {
+        using var game = StartWith(Told[files]);
+
+        Assert.Equal((level, notice), (game.Level, NoticeSid(game)));
+    }
+
+    [Fact]
+    public void An_entry_that_cannot_be_read_is_told_and_kept_once_and_is_then_gone()
+    {
+        const string Answer = "RateUsResult";
+        using var game = StartWith(files => files.File[Answer + "_cr"] = "not base64!");
+        var rateUs = game.Game.Object.Get<VeskRateUsController>()!;
+        Assert.Equal(0, rateUs.GetRateUsResult());
+        game.Restart();
+        Assert.Equal("SID_SAVE_PARTIAL", NoticeSid(game));
+        var copies = game.DamagedCopies.Length;
+
+        game.Click(game.Hud.m_saveNotice.CloseButton!);
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            Assert.Equal(0, rateUs.GetRateUsResult());
+            game.World.SetFocus(false);
+            game.Step();
+            game.World.SetFocus(true);
+        }
+
+        game.Restart();
+        Assert.Equal((0, null, copies), (rateUs.GetRateUsResult(), game.Notice, game.DamagedCopies.Length));
+        Assert.Contains(game.DamagedCopies, copy => File.ReadAllText(copy).Contains("not base64!"));
     }
 
     [Fact]
@@ -112,7 +171,7 @@ public class SaveRecoveryTests
     [Fact]
     public void An_unreadable_backup_is_kept_before_anything_replaces_it()
     {
-        using var game = StartWith(files => files.File["SkyMap_cr"] = files.MisfitSky, isBackupGarbage: true);
+        using var game = StartWith(files => (files.File["SkyMap_cr"], files.BackupText) = (files.MisfitSky, "{ \"SkyMap_cr\": "));
 
         Assert.Equal((0, "SID_SAVE_LOST"), (game.Level, NoticeSid(game)));
         Assert.Contains(game.DamagedCopies, copy => File.ReadAllText(copy) == "{ \"SkyMap_cr\": ");
@@ -128,11 +187,7 @@ public class SaveRecoveryTests
     }
 
     // The whole save is written, then the file and its backup are damaged as told, and the game starts on them.
-    private static Play StartWith(
-        Action<Files> damage,
-        bool isGarbage = false,
-        bool isBackupGarbage = false,
-        float? untilSeconds = null)
+    private static Play StartWith(Action<Files> damage, float? untilSeconds = null)
     {
         var game = Play.Launch(Whole);
         try
@@ -141,12 +196,13 @@ public class SaveRecoveryTests
             var (file, backup) = (Parse(game), Parse(game));
             (Whole with { Edit = sky => sky.userSectors[1].stars[0].color = -1 }).Write(game.World);
             Assert.True(game.World.Preferences.Write());
-            damage(new Files(file, backup, Parse(game)["SkyMap_cr"]!.GetValue<string>()));
+            var files = new Files(file, backup, Parse(game)["SkyMap_cr"]!.GetValue<string>());
+            damage(files);
             game.Relaunch(() =>
             {
-                File.WriteAllText(game.SaveFile, isGarbage ? "{\"SkyMap_cr\": \"" : file.ToJsonString());
-                File.WriteAllText(game.SaveFile + ".bak", isBackupGarbage ? "{ \"SkyMap_cr\": " : backup.ToJsonString());
-                if (backup.Count == 0)
+                File.WriteAllText(game.SaveFile, files.FileText ?? file.ToJsonString());
+                File.WriteAllText(game.SaveFile + ".bak", files.BackupText ?? backup.ToJsonString());
+                if (files.BackupText == "")
                 {
                     File.Delete(game.SaveFile + ".bak");
                 }
@@ -183,5 +239,12 @@ public class SaveRecoveryTests
     private static string Flip(string text) => (char)(text[0] ^ 1) + text[1..];
 
     /// <param name="MisfitSky">A sky in which a star has a colour that no star has, scrambled as the file's.</param>
-    private sealed record Files(JsonObject File, JsonObject Backup, string MisfitSky);
+    private sealed record Files(JsonObject File, JsonObject Backup, string MisfitSky)
+    {
+        /// <summary>What is written in place of the file's JSON.</summary>
+        public string? FileText { get; set; }
+
+        /// <summary>What is written in place of the backup's JSON; nothing is written for an empty text.</summary>
+        public string? BackupText { get; set; }
+    }
 }

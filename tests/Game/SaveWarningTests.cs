@@ -2,6 +2,8 @@ namespace Glimmerlink.Tests.Game;
 
 public class SaveWarningTests
 {
+    private const string Saved = "Game saved successfully";
+
     // A folder where the save should be cannot be written over, which is how a save that nobody can write looks on any disk.
     [Theory]
     [InlineData(1, false)]
@@ -33,10 +35,12 @@ public class SaveWarningTests
             Assert.True(warning.m_banner.Object.IsActive);
         }
 
+        Assert.DoesNotContain(Saved, game.Log.Infos);
         Directory.Delete(game.SaveFile);
         game.Run(3);
         Assert.False(warning.IsShown || warning.m_banner.Object.IsActive);
         Assert.True(File.Exists(game.SaveFile));
         Assert.Single(game.Log.Errors, error => error.StartsWith("Could not write the save"));
+        Assert.Single(game.Log.Infos, info => info == Saved);
     }
 }

@@ -22,7 +22,7 @@ public class PreferencesTests
         test.Step();
         Assert.Equal([test.SaveFile], Directory.GetFiles(test.DataFolder));
         test.Restart();
-        Assert.Equal(PreferenceRecovery.None, test.World.Preferences.Recovery);
+        Assert.Equal(PreferenceRecovery.None, test.World.Preferences.Recovery.Due);
 
         store = test.World.Preferences;
         Assert.Equal((int.MinValue, 0.1f, "Звёзды \"\n"), (store.GetInt("Int"), store.GetFloat("Float"), store.GetString("Text")));
@@ -48,16 +48,16 @@ public class PreferencesTests
         test.Restart(() => File.WriteAllText(test.SaveFile, damage, Encoding.Latin1));
         test.Step();
 
-        Assert.Equal((1, PreferenceRecovery.Backup), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
+        Assert.Equal((1, PreferenceRecovery.Backup), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
         Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
         Assert.Contains("\"Coins\": 1", File.ReadAllText(test.SaveFile));
 
         // What was set aside is told at every start until the player has been told.
         test.Restart();
-        Assert.Equal(PreferenceRecovery.Backup, test.World.Preferences.Recovery);
-        test.World.Preferences.AcknowledgeRecovery();
+        Assert.Equal(PreferenceRecovery.Backup, test.World.Preferences.Recovery.Due);
+        test.World.Preferences.Recovery.Acknowledge();
         test.Restart();
-        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
+        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class PreferencesTests
             File.WriteAllText(test.SaveFile + ".bak", "second");
         });
 
-        Assert.Equal((false, PreferenceRecovery.Nothing), (test.World.Preferences.Has("Coins"), test.World.Preferences.Recovery));
+        Assert.Equal((false, PreferenceRecovery.Nothing), (test.World.Preferences.Has("Coins"), test.World.Preferences.Recovery.Due));
         Assert.Equal(["first", "second"], test.DamagedCopies.Select(File.ReadAllText).Order());
     }
 
@@ -100,7 +100,7 @@ public class PreferencesTests
         Assert.True(start.Wait(TimeSpan.FromMinutes(1)), "The start hangs.");
         start.GetAwaiter().GetResult();
         var (coins, recovery) = ending == "" ? (1, PreferenceRecovery.Backup) : (2, PreferenceRecovery.None);
-        Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery));
+        Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
         Assert.True(!Path.Exists(odd) || new FileInfo(odd) is { LinkTarget: null, Length: > 0 and < 1 << 20 });
         Assert.Single(test.DamagedCopies);
     }
@@ -137,11 +137,11 @@ public class PreferencesTests
         foreach (var text in new[] { "mangled", "mangled", "taken from the backup" })
         {
             test.World.Preferences.SetString("Document", text);
-            test.World.Preferences.KeepDamagedCopy();
+            test.World.Preferences.Recovery.KeepDamagedCopy();
         }
 
         test.Restart(() => File.Copy(test.DamagedCopies[0], test.SaveFile, overwrite: true));
-        test.World.Preferences.KeepDamagedCopy();
+        test.World.Preferences.Recovery.KeepDamagedCopy();
 
         Assert.Equal(
             ["mangled", "taken from the backup"],
@@ -175,7 +175,7 @@ public class PreferencesTests
 
     private static void SaveCoins(TestWorld test, int coins)
     {
-        test.World.Preferences.EndRecovery();
+        test.World.Preferences.Recovery.End();
         test.World.Preferences.SetInt("Coins", coins);
         test.Step();
     }

@@ -1,0 +1,55 @@
+namespace Vesk;
+
+/// <summary>
+/// What the start does about a damaged save, before anything is read from it: the identifier first, as every document is read
+/// with it, then the sky, which must come from one moment with its inventory. What is to be told lies in the store.
+/// </summary>
+public static class SaveRecovery
+{
+    private const string Sky = Constants.SaveKeys.SkyMap;
+    private const string Inventory = Constants.SaveKeys.SkyInvenory;
+    private const string Identifier = BrisqPlugin.Constants.UserPrefKeys.UserEKey;
+
+    // Both documents, in both their forms: the inventory has to come from the same moment as the sky. The identifier too,
+    // since the backup's documents can be read only with its own.
+    private static readonly string[] Entries = [Sky, Sky + "_cr", Inventory, Inventory + "_cr", Identifier];
+
+    /// <summary>Runs once a start, first of all that reads the store; after it, no write changes the backup until the next start.</summary>
+    public static void Recover()
+    {
+        var preferences = World.Current.Preferences;
+        Persistence.MendIdentifier();
+        RecoverSky(preferences);
+        preferences.Recovery.End();
+    }
+
+    private static void RecoverSky(Preferences preferences)
+    {
+        var recovery = preferences.Recovery;
+        var saved = SaveControl.Read(out var wasDiscarded);
+
+        // A file that holds no sky beside a backup that does has lost it, as surely as one whose sky does not fit.
+        var wasTried = false;
+        var identifier = preferences.GetString(Identifier);
+        if ((wasDiscarded || saved is null) && recovery.TryBackup(Entries, () => SaveControl.Read(out _) is not null, out wasTried))
+        {
+            // The backup's documents could be read only with its own identifier, so the others are made readable with it too.
+            Persistence.Rescramble(identifier);
+            Log.Warning("The sky was taken from the backup.");
+            recovery.Record(PreferenceRecovery.Backup);
+        }
+        else if (wasDiscarded || wasTried || (saved is null && IsSkyOwed(preferences)))
+        {
+            // Kept in a copy already, so it goes, and the next start does not find it again.
+            Log.Warning("No saved sky could be used; a new sky begins.");
+            recovery.Record(PreferenceRecovery.Nothing);
+            preferences.Delete(Sky);
+            preferences.Delete(Sky + "_cr");
+        }
+    }
+
+    // The inventory is written only with the sky, so a store that holds it has lost its sky; and a file that could not be used
+    // may have held one. A start that was left before its first sky was saved holds neither.
+    private static bool IsSkyOwed(Preferences preferences) =>
+        preferences.Has(Inventory) || preferences.Has(Inventory + "_cr") || preferences.Recovery.IsFileLost;
+}

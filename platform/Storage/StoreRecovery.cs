@@ -1,0 +1,178 @@
+using System.Globalization;
+
+namespace Glimmerlink.Platform;
+
+/// <summary>
+/// What the store does about a save that is damaged: the backup it may fall back on, the copies of what could not be used,
+/// and what the player is yet to be told. The game takes what it needs from the backup once, before it reads the store, and
+/// then calls <see cref="End"/>.
+/// </summary>
+public sealed class StoreRecovery
+{
+    // In the store itself, so that what the player is to be told outlives any number of starts until they have been told.
+    private const string Key = "PreferencesRecovered";
+
+    private readonly Preferences store;
+    private readonly PreferenceFile file;
+
+    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
+    private readonly Queue<byte[]> owedCopies = [];
+
+    // The store as the last copy holds it, less what has since been set aside: nothing that it holds is new.
+    private byte[]? lastCopy;
+
+    // Until the first write replaces it on disk, the backup is an earlier save to fall back on.
+    private Dictionary<string, object>? backup;
+    private bool isEnded;
+
+    /// <param name="found">What became of the file at start.</param>
+    /// <param name="wasThere">Something stood at the save's name or the backup's.</param>
+    internal StoreRecovery(
+        Preferences store, PreferenceFile file, PreferenceRecovery found, Dictionary<string, object>? backup, List<byte[]> damaged,
+        bool wasThere)
+    {
+        (this.store, this.file, this.backup) = (store, file, backup);
+        IsFileLost = wasThere && (found != PreferenceRecovery.None || !store.Keys.Any());
+        damaged.ForEach(Keep);
+
+        // A backup in the file's place was told what it owed long ago, or never needed to be: what it says of itself is stale.
+        if (found == PreferenceRecovery.Backup)
+        {
+            store.Delete(Key);
+        }
+
+        Record(found);
+    }
+
+    /// <summary>The most that was set aside, at this start or at one before it, since <see cref="Acknowledge"/>.</summary>
+    public PreferenceRecovery Due => (PreferenceRecovery)Math.Clamp(store.GetInt(Key), 0, (int)PreferenceRecovery.Nothing);
+
+    /// <summary>A save stood on disk, yet nothing of the file itself could be used: it could not be read, or it held nothing.</summary>
+    public bool IsFileLost { get; }
+
+    /// <summary>Whether the backup is still what it was at start; a write then leaves it in place.</summary>
+    internal bool IsBackupKept { get; private set; } = true;
+
+    /// <summary>What the backup held under a key at start, while it has not been taken or passed over.</summary>
+    public string GetBackupString(string key) =>
+        backup?.TryGetValue(key, out var value) == true ? Convert.ToString(value, CultureInfo.InvariantCulture)! : "";
+
+    /// <summary>Notes that something was set aside. It goes to disk with the same write that takes the damage off it.</summary>
+    public void Record(PreferenceRecovery recovery)
+    {
+        if (recovery > Due)
+        {
+            store.SetInt(Key, (int)recovery);
+        }
+    }
+
+    /// <summary>The player has been told what was set aside.</summary>
+    public void Acknowledge() => store.Delete(Key);
+
+    /// <summary>
+    /// An entry that cannot be used is kept in a copy, told as a part set aside, and taken out of the store, so that it is
+    /// neither told nor copied again.
+    /// </summary>
+    public void SetAside(string key)
+    {
+        KeepDamagedCopy();
+        Record(PreferenceRecovery.Partial);
+        store.Delete(key);
+        lastCopy = Snapshot();
+    }
+
+    /// <summary>
+    /// The start has taken what it needs from the backup. Once the file holds that, each write makes the file it replaces
+    /// the backup; until then the backup stays as it was at start.
+    /// </summary>
+    public void End()
+    {
+        backup = null;
+        isEnded = true;
+    }
+
+    /// <summary>Keeps the store as it stands in a file of its own, before an entry that cannot be used is overwritten.</summary>
+    /// <remarks>A store that has not changed since its last copy is not copied again.</remarks>
+    public void KeepDamagedCopy()
+    {
+        var copy = Snapshot();
+        if (lastCopy is null || !lastCopy.AsSpan().SequenceEqual(copy))
+        {
+            lastCopy = copy;
+            Keep(copy);
+        }
+    }
+
+    /// <summary>
+    /// Puts what the backup held under these keys in place of the store's own, if <paramref name="isUsable"/> then finds it
+    /// fit; otherwise the store's own come back. The store is kept in a copy both before and, if they are found wanting, with
+    /// the backup's entries. Once a run, and only while the backup holds something else under these keys.
+    /// </summary>
+    /// <param name="wasTried">The backup held something else under these keys.</param>
+    /// <returns>Whether the backup's entries are now the store's.</returns>
+    public bool TryBackup(IReadOnlyList<string> keys, Func<bool> isUsable, out bool wasTried)
+    {
+        var earlier = backup;
+        backup = null;
+        wasTried = earlier is not null && keys.Any(earlier.ContainsKey)
+            && !keys.All(key => Equals(earlier.GetValueOrDefault(key), store.Values.GetValueOrDefault(key)));
+        if (!wasTried)
+        {
+            return false;
+        }
+
+        KeepDamagedCopy();
+        var own = keys.Where(store.Values.ContainsKey).ToDictionary(key => key, key => store.Values[key]);
+        Take(earlier!, keys);
+        if (isUsable())
+        {
+            return true;
+        }
+
+        KeepDamagedCopy();
+        Take(own, keys);
+        return false;
+    }
+
+    internal void OnWritten() => IsBackupKept &= !isEnded;
+
+    /// <exception cref="IOException">A copy could not be written; it is tried again before the next write.</exception>
+    internal void WriteOwedCopies()
+    {
+        while (owedCopies.TryPeek(out var copy))
+        {
+            file.WriteDamagedCopy(copy);
+            owedCopies.Dequeue();
+        }
+    }
+
+    private void Keep(byte[] copy)
+    {
+        owedCopies.Enqueue(copy);
+        try
+        {
+            WriteOwedCopies();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
+        }
+    }
+
+    private byte[] Snapshot() => PreferenceFile.Serialise(store.Values.Where(entry => entry.Key != Key).ToDictionary());
+
+    private void Take(Dictionary<string, object> source, IReadOnlyList<string> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (source.TryGetValue(key, out var value))
+            {
+                store.Set(key, value);
+            }
+            else
+            {
+                store.Delete(key);
+            }
+        }
+    }
+}
