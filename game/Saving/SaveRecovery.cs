@@ -14,7 +14,10 @@ public static class SaveRecovery
     // since the backup's documents can be read only with its own.
     private static readonly string[] Entries = [Sky, Sky + "_cr", Inventory, Inventory + "_cr", Identifier];
 
-    /// <summary>Runs once a start, first of all that reads the store; after it, no write changes the backup until the next start.</summary>
+    /// <summary>
+    /// Runs once a start, before anything else reads the store. The first write after it puts what was taken from the backup
+    /// into the file and leaves the backup as it was; only the writes after that make the file they replace the backup.
+    /// </summary>
     public static void Recover()
     {
         var preferences = World.Current.Preferences;

@@ -69,7 +69,7 @@ public class PersistenceTests
     public void Reading_the_key_changes_nothing_and_a_damaged_identifier_is_mended_only_when_asked()
     {
         using var test = new TestWorld();
-        Persistence.SaveEncrypted("Doc", 7);
+        Persistence.SaveEncrypted("Doc", new Item("Resource", "KEY", 7));
         test.Step();
         var identifier = test.World.Preferences.GetString("MB280XGHJ");
         test.Restart(() =>
@@ -81,7 +81,7 @@ public class PersistenceTests
         Assert.StartsWith("damaged", Persistence.CryptoKey);
         Assert.Empty(test.DamagedCopies);
         Persistence.MendIdentifier();
-        Assert.Equal((identifier, 7), (test.World.Preferences.GetString("MB280XGHJ"), Persistence.GetEncrypted("Doc", 0)));
+        Assert.Equal((identifier, 7), (test.World.Preferences.GetString("MB280XGHJ"), Persistence.GetEncrypted<Item?>("Doc", null)?.Amount));
         Assert.Contains("damaged", File.ReadAllText(Assert.Single(test.DamagedCopies)));
     }
 
