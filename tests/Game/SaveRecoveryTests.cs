@@ -132,8 +132,7 @@ public class SaveRecoveryTests
     [Fact]
     public void An_entry_that_cannot_be_read_is_told_and_kept_once_and_is_then_gone()
     {
-        const string Answer = "RateUsResult";
-        using var game = StartWith(files => files.File[Answer + "_cr"] = "not base64!");
+        using var game = StartWith(files => files.File["RateUsResult_cr"] = "not base64!");
         var rateUs = game.Game.Object.Get<VeskRateUsController>()!;
         Assert.Equal(0, rateUs.GetRateUsResult());
         game.Restart();
