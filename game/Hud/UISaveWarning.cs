@@ -19,7 +19,22 @@ public sealed class UISaveWarning : Component
 
     public bool IsShown { get; private set; }
 
-    private bool IsDialogOpen => m_dialogs.Children.Any(dialog => dialog.Object.IsActive);
+    private bool IsDialogOpen
+    {
+        get
+        {
+            // Asked every frame, so without an enumerator.
+            for (var i = 0; i < m_dialogs.Children.Count; i++)
+            {
+                if (m_dialogs.Children[i].Object.IsActive)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     protected override void OnEnabled()
     {
