@@ -18,9 +18,25 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
     private TimeSpan nextFrame;
     private float owed;
 
+    /// <summary>Collecting events, which is where the window system may hold the loop, and where a frame may come in between.</summary>
+    private bool isBetweenFrames;
+
     public void Run(QuitSignals signals)
     {
-        while (events.Deliver() && !signals.IsRaised)
+        Exposure.OnExposed(Repaint);
+        try
+        {
+            Loop(signals);
+        }
+        finally
+        {
+            Exposure.OnExposed(null);
+        }
+    }
+
+    private void Loop(QuitSignals signals)
+    {
+        while (Deliver() && !signals.IsRaised)
         {
             Advance();
             speaker.Update();
@@ -36,6 +52,27 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
 
             // A little faster than the display, so that where there is vertical sync it alone sets the pace.
             Rest(world.HasFocus ? window.RefreshRate + 1 : UnfocusedFramesPerSecond);
+        }
+    }
+
+    private bool Deliver()
+    {
+        isBetweenFrames = true;
+        var isOpen = events.Deliver();
+        isBetweenFrames = false;
+        return isOpen;
+    }
+
+    /// <summary>A frame at the window's present size, from within the window system's handling of a live resize.</summary>
+    private void Repaint()
+    {
+        if (isBetweenFrames && !world.IsPaused)
+        {
+            window.Measure(world.Screen);
+            Advance();
+            speaker.Update();
+            renderer.Draw(world.Stage);
+            renderer.Present();
         }
     }
 

@@ -108,10 +108,12 @@ public sealed partial class GameController : AManager<GameController>
         }
     }
 
-    /// <summary>The sky has faded in, so the player can now be told what became of the last one.</summary>
+    /// <summary>
+    /// The sky has faded in, so the player can now be told what became of the last one; that comes first, and anything the HUD
+    /// then offers waits until it has been read.
+    /// </summary>
     public void OnSkyAppeared()
     {
-        gameUI.Appear();
         var notice = World.Preferences.Recovery.Due switch
         {
             PreferenceRecovery.Partial => Constants.SIDS.SAVE_PARTIAL,
@@ -123,6 +125,8 @@ public sealed partial class GameController : AManager<GameController>
         {
             gameUI.m_saveNotice.Show(notice);
         }
+
+        gameUI.Appear();
     }
 
     public void OnUpgradeCanvasShown(UpgradeCanvas canvas) => Tutorial?.OnUpgradeCanvasShown(canvas).Forget();

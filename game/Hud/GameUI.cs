@@ -34,11 +34,24 @@ public sealed class GameUI : Component
 
     public void Appear() => m_lobbyUI.Appear();
 
+    /// <summary>Offers the income at once, or, while the player is reading what became of the save, as soon as they have.</summary>
     public void ShowOfflineIncome(BigNum a_bigNum, double a_time)
     {
+        if (m_saveNotice.IsPanelShown)
+        {
+            m_saveNotice.Closed += AfterNotice;
+            return;
+        }
+
         m_oflineIncomePanel.Show();
         m_oflineIncomePanel.SetStartValue(a_bigNum, a_time);
         VibroController.Vibrate();
+
+        void AfterNotice()
+        {
+            m_saveNotice.Closed -= AfterNotice;
+            ShowOfflineIncome(a_bigNum, a_time);
+        }
     }
 
     public void ActivateBoostButtons(bool a_value) => m_lowerBoostPanel.SetActive(a_value);

@@ -62,7 +62,7 @@ internal static class Hud
             m_costCanvas = cost,
             m_upgradeCanvas = upgrade,
             InfoPanels = canvas.AddChild("Toasts", UiRect.Filling()).Add(new UIPopUps { InfoPanelRef = Constants.Addressables.Toast }),
-            m_saveWarning = SaveWarning.Add(canvas),
+            m_saveWarning = SaveWarning.Add(canvas, popups),
         });
     }
 

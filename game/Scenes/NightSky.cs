@@ -43,9 +43,12 @@ internal static class NightSky
             SortOrder = Order.Curtain + 1,
             IsAdditive = true,
             IsLooping = true,
-            Area = new Vector2(6, 4),
-            Burst = 60,
-            Rate = 35,
+            Repeats = true,
+
+            // Wide enough that the copies of a twinkle lie far apart even in the tallest window.
+            Area = new Vector2(6, 6),
+            Burst = 90,
+            Rate = 52,
             Lifetime = new Between(2, 5),
             StartSize = new Between(0.012f, 0.028f),
             Fade = life => MathF.Sin(life * MathF.PI),
@@ -94,6 +97,7 @@ internal static class NightSky
         SortOrder = Order.Dust,
         StartColor = Dust.Faded(opacity),
         Area = new Vector2(7.5f, 5),
+        Repeats = true,
         Burst = count,
         StartSize = size,
         Lifetime = new Between(float.MaxValue / 2, float.MaxValue / 2),

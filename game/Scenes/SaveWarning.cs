@@ -1,19 +1,22 @@
 namespace Vesk;
 
-/// <summary>A banner above everything else, just over the boosts, that does not stand in the way of play.</summary>
+/// <summary>
+/// A banner above everything else, just over the boosts. It keeps the pointer from whatever lies behind it, a price in the sky
+/// say, which the player cannot see there and must not buy by clicking on the warning.
+/// </summary>
 internal static class SaveWarning
 {
     private const float Width = 500;
     private const float Height = 132;
 
-    public static UISaveWarning Add(SceneObject canvas)
+    public static UISaveWarning Add(SceneObject canvas, Transform dialogs)
     {
         var area = canvas.AddChild("Save warning", UiRect.Filling());
         area.Add(new UiSafeArea());
 
         var banner = area.AddChild("Banner", UiRect.At(0, 118 + Height / 2, Width, Height).From(0.5f, 0), active: false);
         banner.AddImage("ui/shadow", UiRect.Filling(-40), Palette.Rose.Faded(0.16f));
-        banner.AddImage("ui/tile", UiRect.Filling());
+        banner.AddImage("ui/tile", UiRect.Filling()).TakesPointer = true;
         banner.AddImage("ui/tile-line", UiRect.Filling(), Palette.Rose);
 
         var sign = banner.AddImage("ui/disc", UiRect.At(40, 0, 44, 44).From(0, 0.5f), Palette.Rose).Object;
@@ -28,6 +31,7 @@ internal static class SaveWarning
         banner.Transform.LocalScale = Vector3.Zero;
         return area.Add(new UISaveWarning
         {
+            m_dialogs = dialogs,
             m_banner = banner.Add(new UIShowHideElement
             {
                 bScale = true,

@@ -5,6 +5,9 @@ public sealed class UINoticePanel : PopupPanel
 {
     public required UiLabel m_text;
 
+    /// <summary>Raised once the notice has gone from the screen.</summary>
+    public event Action? Closed;
+
     public void Show(string sid)
     {
         m_text.Text = Locale.GetText(sid);
@@ -16,5 +19,11 @@ public sealed class UINoticePanel : PopupPanel
     {
         World.Preferences.Recovery.Acknowledge();
         base.OnCloseStart();
+    }
+
+    protected override void OnCloseFinish()
+    {
+        base.OnCloseFinish();
+        Closed?.Invoke();
     }
 }

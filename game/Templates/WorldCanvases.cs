@@ -5,7 +5,8 @@ internal static class WorldCanvases
 {
     public static readonly Template UnlockSector = new("Sector price", IsUi: true, Build: root =>
     {
-        MakeCanvas(root, Order.Price).Add(new ZoomResistance { Amount = 0.55f });
+        // No more, or on the widest view the prices of two sectors side by side would touch when they punch in together.
+        MakeCanvas(root, Order.Price).Add(new ZoomResistance { Amount = 0.45f });
         var button = Widgets.AddButton(root, "ui/pill-gold", UiRect.At(0, 0, 136, 46));
         root.Add(new UnlockSectorCanvas { m_button = button, m_priceText = AddGoldPrice(button) });
     });

@@ -33,6 +33,12 @@ public sealed class ParticleEmitter : View
     /// <summary>Particles are born anywhere in a box of this size around the object.</summary>
     public Vector2 Area { get; init; }
 
+    /// <summary>
+    /// The box is drawn again beside itself as far as the view reaches, so that a field of particles has no edge however the
+    /// window is shaped or the view zoomed.
+    /// </summary>
+    public bool Repeats { get; init; }
+
     public Vector2 Gravity { get; init; }
 
     /// <summary>The part of its speed that a particle loses in a second.</summary>
@@ -60,6 +66,34 @@ public sealed class ParticleEmitter : View
     protected internal override void Draw(Painter painter)
     {
         var toPixels = painter.ToPixels(Transform);
+        if (!Repeats || Area.X <= 0 || Area.Y <= 0 || !Matrix3x2.Invert(toPixels, out var toLocal))
+        {
+            Draw(painter, toPixels);
+            return;
+        }
+
+        // The copies of the box that the window overlaps, with room for a particle that pokes out of its own.
+        var seen = painter.Pixels.Transformed(toLocal);
+        var margin = new Vector2(StartSize.Max);
+        var (first, last) = (Copy(seen.Min - margin), Copy(seen.Max + margin));
+        for (var y = first.Y; y <= last.Y; y++)
+        {
+            for (var x = first.X; x <= last.X; x++)
+            {
+                Draw(painter, Matrix3x2.CreateTranslation(new Vector2(x, y) * Area) * toPixels);
+            }
+        }
+    }
+
+    /// <summary>Which copy of the box a point of the object's plane lies in; the box itself is (0, 0).</summary>
+    private Vector2 Copy(Vector2 point)
+    {
+        var copy = point / Area + new Vector2(0.5f);
+        return new Vector2(MathF.Floor(copy.X), MathF.Floor(copy.Y));
+    }
+
+    private void Draw(Painter painter, in Matrix3x2 toPixels)
+    {
         foreach (ref var particle in CollectionsMarshal.AsSpan(particles))
         {
             var life = particle.Age / particle.Lifetime;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using BrisqPlugin;
 using Vesk;
 
@@ -197,5 +198,34 @@ public class OfflineIncomeTests
 
         game.Restart(() => game.WallClock.Advance(TimeSpan.FromMinutes(125)));
         Assert.Equal((true, TimerFormat.ShortTime_ZeroesFree(125 * 60)), (Offer(game).IsShown, Offer(game).m_timeInOfline.Text));
+    }
+
+    // A profile that cannot be read is set aside and told of, while the sky, and the time away that it holds, are whole.
+    [Fact]
+    public void The_notice_about_a_damaged_save_is_read_before_the_offer_is_made()
+    {
+        using var game = Play.Launch(AwayForLong);
+        Assert.True(game.World.Preferences.Write());
+        var file = JsonNode.Parse(File.ReadAllText(game.SaveFile))!.AsObject();
+        file["UserData_cr"] = "AAAA" + file["UserData_cr"]!.GetValue<string>()[4..];
+        game.Relaunch(() => File.WriteAllText(game.SaveFile, file.ToJsonString()));
+        game.WaitForSky();
+        var (notice, offer) = (game.Hud.m_saveNotice, Offer(game));
+
+        void RunAlone(float seconds)
+        {
+            for (var time = 0f; time < seconds; time += 0.05f)
+            {
+                game.Step(0.05f);
+                Assert.False(notice.IsShown && offer.IsShown, $"Both dialogs are open {time:0.00} s on.");
+            }
+        }
+
+        RunAlone(8);
+        Assert.True(notice.IsShown && !offer.IsShown);
+
+        game.Click(notice.CloseButton!);
+        RunAlone(2);
+        Assert.Equal((false, true, Soft.Text(FullIncome(game))), (notice.IsShown, offer.IsShown, offer.m_simpleIncome.Text));
     }
 }

@@ -1,3 +1,5 @@
+using Vesk;
+
 namespace Glimmerlink.Tests.Game;
 
 public class SaveWarningTests
@@ -42,5 +44,78 @@ public class SaveWarningTests
         Assert.True(File.Exists(game.SaveFile));
         Assert.Single(game.Log.Errors, error => error.StartsWith("Could not write the save"));
         Assert.Single(game.Log.Infos, info => info == Saved);
+    }
+
+    // At the smallest proportion of the layout, in the longer language, a price in the sky can lie under the banner.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_on_the_banner_buys_nothing_that_lies_behind_it(bool isFailing)
+    {
+        using var game = Play.From(Saves.Rich with { Level = 3 }, adjust: InRussian);
+        game.World.Screen.Resize(new Vector2(540, 960));
+        if (isFailing)
+        {
+            FailSaving(game);
+        }
+
+        var banner = game.Hud.m_saveWarning.m_banner.Transform;
+        var (sector, point) = (game.Offers.First(), game.ScreenPoint(banner));
+        var tag = sector.PriceTag!.m_button;
+        var rig = game.Game.inputControl.m_moveMe;
+        game.LookAt(rig.Position - new Vector3((point - game.At(tag)) / Camera.Main!.PixelsPerUnit, 0));
+        Assert.Equal(!isFailing, game.World.Pointer.TargetAt(point) == tag.Object);
+        var before = game.Soft;
+
+        game.Click(point);
+        Assert.Equal(isFailing, game.Soft == before && sector.PriceTag is not null && !sector.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(324, 1900)]
+    public void The_banner_steps_aside_for_any_dialog_and_comes_back_when_it_has_gone(int width, int height)
+    {
+        using var game = Play.From(Saves.Linked with { Away = TimeSpan.FromDays(2) });
+        game.World.Screen.Resize(new Vector2(width, height));
+        var (warning, offer, settings) = (game.Hud.m_saveWarning, game.Hud.m_oflineIncomePanel, game.Hud.m_settingsPanel);
+        FailSaving(game);
+        Assert.True(offer.IsShown && !warning.m_banner.IsShown);
+
+        game.Click(offer.CloseButton!);
+        AssertClearOfDialogs(game, seconds: 1.5f);
+        Assert.True(warning.IsShown && warning.m_banner.IsShown);
+
+        game.Click(game.Hud.m_settingsButton);
+        Assert.False(warning.m_banner.IsShown);
+        game.Pause();
+        game.Click(settings.CloseButton!);
+        AssertClearOfDialogs(game, seconds: 1.5f);
+        Assert.True(warning.IsShown && warning.m_banner.IsShown);
+    }
+
+    private static Devices InRussian(Devices devices) => devices with { Info = new DeviceInfo { Language = "ru" } };
+
+    // A folder where the save should be cannot be written over; the first write fails and then its retry.
+    private static void FailSaving(Play game)
+    {
+        File.Delete(game.SaveFile);
+        Directory.CreateDirectory(game.SaveFile);
+        game.World.SetFocus(false);
+        game.Run(3);
+        game.World.SetFocus(true);
+        Assert.True(game.World.Preferences.FailedWrites >= UISaveWarning.FailuresBeforeShown);
+    }
+
+    private static void AssertClearOfDialogs(Play game, float seconds)
+    {
+        var banner = (UiRect)game.Hud.m_saveWarning.m_banner.Transform;
+        for (var time = 0f; time < seconds; time += TestWorld.Frame)
+        {
+            game.Step();
+            var cards = game.Hud.m_oflineIncomePanel.Transform.Parent!.Children.Where(dialog => dialog.Object.IsActive);
+            var names = string.Join(", ", cards.Select(card => card.Object.Name));
+            Assert.True(!banner.IsShown || !cards.Any(), $"{time:0.00} s on, the banner lies over {names}.");
+        }
     }
 }

@@ -145,6 +145,25 @@ public class ViewTests
         Assert.All(firstSeen, seen => Assert.Equal(seen.Value, seen.Key.Transform.LocalScale));
     }
 
+    // Opening the zone offers three sectors side by side, and every price punches in at once.
+    [Fact]
+    public void Prices_side_by_side_on_the_widest_view_stay_apart_while_they_punch_in()
+    {
+        using var game = Play.From(Saves.Rich with { Sectors = [0, 1, 2, 21, 23, 22, 24], Level = 12, Keys = 100 });
+        Enumerable.Repeat(-1, 12).ToList().ForEach(turn => game.Scroll(turn));
+        game.Visit(game.Zone(4).m_upButton);
+
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 40; frame++, game.Step())
+        {
+            var tags = game.Active<UnlockSectorCanvas>().Select(tag => OnScreen((UiRect)tag.m_button.Transform)).ToList();
+            closest = tags.SelectMany((a, i) => tags.Take(i).Select(b => Gap(a, b))).Append(closest).Min();
+        }
+
+        Assert.Equal(4.8f, Size);
+        Assert.True(closest >= 2, $"Two prices came within {closest:0.0} pixels of each other.");
+    }
+
     [Theory]
     [InlineData(324, 1900)]
     [InlineData(324, 900)]
@@ -171,4 +190,15 @@ public class ViewTests
 
         Assert.InRange(seen, 100, frames);
     }
+
+    private static Rect OnScreen(UiRect part)
+    {
+        var world = part.Bounds.Transformed(part.LocalToPlane);
+        var (from, to) = (Camera.Main!.WorldToScreen(new Vector3(world.Min, 0)), Camera.Main!.WorldToScreen(new Vector3(world.Max, 0)));
+        return new Rect(Vector2.Min(from, to), Vector2.Max(from, to));
+    }
+
+    /// <summary>The room between two rectangles, along the axis on which they lie furthest apart; negative where they overlap.</summary>
+    private static float Gap(Rect a, Rect b) =>
+        Math.Max(Math.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), Math.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
 }
