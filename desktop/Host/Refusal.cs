@@ -1,0 +1,29 @@
+namespace Glimmerlink.Desktop;
+
+/// <summary>
+/// The one line that says why the game will not start. It always goes to standard error; when no one reads that on a terminal,
+/// as when the game is started from a file manager, a menu or Explorer, it is also shown in the system's message box.
+/// </summary>
+internal static class Refusal
+{
+    private static bool isTerminal;
+
+    /// <summary>Finds out whether the game was started from a terminal. Must run before anything writes to the console.</summary>
+    public static void FindTerminal() => isTerminal = OperatingSystem.IsWindows() ? ParentConsole.Attach() : !Console.IsErrorRedirected;
+
+    public static void Tell(string line)
+    {
+        Console.Error.WriteLine(line);
+        ShowUnlessOnTerminal(line);
+    }
+
+    /// <summary>For a line that has already been written to standard error.</summary>
+    public static unsafe void ShowUnlessOnTerminal(string line)
+    {
+        // Without a display there is no box, and the line stays where it was written.
+        if (!isTerminal)
+        {
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Glimmerlink", line, null);
+        }
+    }
+}
