@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Glimmerlink.Desktop;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Glimmerlink.Desktop;
 /// </summary>
 internal static class Refusal
 {
+    private const int WrapWidth = 72;
+
     private static bool isTerminal;
 
     /// <summary>Finds out whether the game was started from a terminal. Must run before anything writes to the console.</summary>
@@ -23,7 +27,33 @@ internal static class Refusal
         // Without a display there is no box, and the line stays where it was written.
         if (!isTerminal)
         {
-            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Glimmerlink", line, null);
+            var text = OperatingSystem.IsWindows() ? line : Wrapped(line);
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Glimmerlink", text, null);
         }
+    }
+
+    // Only Windows wraps the text of its box; elsewhere a long line would run off the screen.
+    private static string Wrapped(string line)
+    {
+        var wrapped = new StringBuilder();
+        var width = 0;
+        foreach (var word in line.Split(' '))
+        {
+            if (width > 0 && width + 1 + word.Length > WrapWidth)
+            {
+                wrapped.Append('\n');
+                width = 0;
+            }
+            else if (width > 0)
+            {
+                wrapped.Append(' ');
+                width++;
+            }
+
+            wrapped.Append(word);
+            width += word.Length;
+        }
+
+        return wrapped.ToString();
     }
 }
