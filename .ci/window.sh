@@ -163,6 +163,13 @@ find_box() {
 # when started as from a menu, with its output going nowhere that is read, and on the terminal alone when started from one.
 expect_refusals() {
   local second code=0 said
+  if [[ -n ${on_wine:-} ]]; then
+    # Windows neither deletes nor replaces a file held open without delete sharing, so there the lock file is enough.
+    echo stranger >"$scratch/stranger"
+    wine cmd /c del "Z:${data//\//\\}\\glimmerlink.lock" >/dev/null 2>&1 || true
+    wine cmd /c move /y "Z:${scratch//\//\\}\\stranger" "Z:${data//\//\\}\\glimmerlink.lock" >/dev/null 2>&1 || true
+    [[ -e $data/glimmerlink.lock && ! -s $data/glimmerlink.lock ]] || fail "the lock file was deleted or replaced under the game"
+  fi
   command_for "$@"
   "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
   second=$!
