@@ -92,7 +92,8 @@ public sealed class ProgramTests : IDisposable
         Action meddle = replace ? () => File.Move(stranger, lockFile, overwrite: true) : () => File.Delete(lockFile);
         if (OperatingSystem.IsWindows())
         {
-            Assert.Throws<IOException>(meddle);
+            // A sharing violation for the deletion, a denial for the replacement.
+            Assert.True(Record.Exception(meddle) is IOException or UnauthorizedAccessException);
         }
         else
         {
