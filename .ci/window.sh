@@ -52,14 +52,20 @@ start_wine() {
   unset SDL_VIDEO_DRIVER
 }
 
+# command_for PROGRAM [OPTION...]: sets $command to what runs it on the data folder.
+command_for() {
+  if [[ -n ${on_wine:-} ]]; then
+    command=(wine "$@" --data-dir "Z:${data//\//\\}")
+  else
+    command=("$@" --data-dir "$data")
+  fi
+}
+
 # start_game PROGRAM [OPTION...]: returns once its window has focus and shows a picture. Sets $game_pid, $window and $data.
 start_game() {
   data=$scratch/data
-  if [[ -n ${on_wine:-} ]]; then
-    wine "$@" --data-dir "Z:${data//\//\\}" &
-  else
-    "$@" --data-dir "$data" &
-  fi
+  command_for "$@"
+  "${command[@]}" &
   game_pid=$!
   wait_until "the window" find_window
   xdotool windowactivate --sync "$window"
@@ -145,7 +151,57 @@ end_session() {
 
 close_by_signal() { kill -s "$1" "$game_pid"; }
 
-has_ended() { ! kill -0 "$game_pid"; }
+has_ended() { ! kill -0 "${1:-$game_pid}"; }
+
+# A window of the game's title that is not its window. The box on X11 is listed only by the window manager.
+find_box() {
+  box=$(wmctrl -l | awk -v game="$(printf '0x%08x' "$window")" '$1 != game && $NF == "Glimmerlink" { print $1; exit }') &&
+    [[ -n $box ]]
+}
+
+# expect_refusals PROGRAM [OPTION...]: while the game runs, a second copy on its folder leaves with code 1 and says why: in a box
+# when started as from a menu, with its output going nowhere that is read, and on the terminal alone when started from one.
+expect_refusals() {
+  local second code=0 said
+  if [[ -n ${on_wine:-} ]]; then
+    # Windows neither deletes nor replaces a file held open without delete sharing, so there the lock file is enough.
+    echo stranger >"$scratch/stranger"
+    wine cmd /c del "Z:${data//\//\\}\\glimmerlink.lock" >/dev/null 2>&1 || true
+    wine cmd /c move /y "Z:${scratch//\//\\}\\stranger" "Z:${data//\//\\}\\glimmerlink.lock" >/dev/null 2>&1 || true
+    [[ -e $data/glimmerlink.lock && ! -s $data/glimmerlink.lock ]] || fail "the lock file was deleted or replaced under the game"
+  fi
+  command_for "$@"
+  "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
+  second=$!
+  wait_until "the box that tells why a second copy leaves" find_box
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the second copy to leave once its box is answered" has_ended "$second"
+  wait "$second" || code=$?
+  ((code == 1)) || fail "exit code $code from a second copy on the same folder"
+  grep -q 'already running' "$scratch/refusal" || fail "the second copy did not say why it left: $(<"$scratch/refusal")"
+  ! has_ended || fail "the first copy ended when a second was refused"
+  echo "window: a second copy started as from a menu says why in a box, and leaves"
+
+  # A box here would wait for an answer, and the time run out.
+  code=0
+  said=$(timeout 30 script -qec "$(printf '%q ' "${command[@]}")" /dev/null) || code=$?
+  ((code == 1)) || fail "exit code $code from a second copy started from a terminal"
+  [[ $said == *'already running'* ]] || fail "the second copy told the terminal nothing: $said"
+  ! has_ended || fail "the first copy ended when a second was refused"
+  xdotool windowactivate --sync "$window"
+  echo "window: a second copy started from a terminal says why there, and leaves"
+}
+
+# expect_windowed PROGRAM.exe: its header names the windowed subsystem (2), not the console (3), so it opens no console beside
+# its window. Run from one, it still answers there.
+expect_windowed() {
+  local header subsystem
+  header=$(od -An -tu4 -j 60 -N 4 "$1")
+  subsystem=$(od -An -tu2 -j $((header + 92)) -N 2 "$1")
+  ((subsystem == 2)) || fail "the program is built for the subsystem $subsystem, not for windows"
+  [[ $(wine "$1" --help) == *--data-dir* ]] || fail "--help printed nothing"
+  echo "window: a windowed program, whose --help still prints"
+}
 
 # expect_clean_exit HOW: the game ends with code 0 and has logged neither an error nor a warning.
 expect_clean_exit() {
@@ -161,11 +217,15 @@ expect_clean_exit() {
 main() {
   set -euo pipefail
   start_screen
-  [[ $1 != *.exe ]] || start_wine
+  if [[ $1 == *.exe ]]; then
+    start_wine
+    expect_windowed "$1"
+  fi
 
   start_game "$@"
   sleep 5 # The sky fades in.
   drag -170 -150 180 -180
+  expect_refusals "$@"
   close_by_manager
   expect_clean_exit "closed by the window manager"
   expect_link "after a drag with the mouse"

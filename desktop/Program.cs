@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        Refusal.FindTerminal();
         Cultures.FallBackWithoutIcu();
         return args.Length == 0 ? Run(dataFolder: null, cheats: false) : Parse(args);
     }
@@ -29,7 +30,14 @@ internal static class Program
         var cheats = new Option<bool>("--cheats") { Description = "Offer the developer's cheat panel" };
         var command = new RootCommand("A calm idle game about joining stars.") { dataFolder, cheats };
         command.SetAction(options => Run(options.GetValue(dataFolder), options.GetValue(cheats)));
-        return command.Parse(args).Invoke();
+        var parsed = command.Parse(args);
+        var code = parsed.Invoke();
+        if (parsed.Errors is [var first, ..])
+        {
+            Refusal.ShowUnlessOnTerminal(first.Message);
+        }
+
+        return code;
     }
 
     private static int Run(string? dataFolder, bool cheats)
@@ -41,7 +49,7 @@ internal static class Program
         }
         catch (Exception fault) when (fault is HostException or ContentException or StoreException)
         {
-            Console.Error.WriteLine(fault.Message);
+            Refusal.Tell(fault.Message);
             return 1;
         }
     }

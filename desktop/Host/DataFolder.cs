@@ -3,15 +3,26 @@ namespace Glimmerlink.Desktop;
 /// <summary>The folder of the save, held against a second copy of the game. The system frees it however the process ends.</summary>
 internal sealed class DataFolder : IDisposable
 {
+    private readonly FolderLock? folderLock;
     private readonly FileStream lockFile;
 
     private DataFolder(string path)
     {
         Path = Directory.CreateDirectory(path).FullName;
-        lockFile = new FileStream(PathOf("glimmerlink.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        folderLock = OperatingSystem.IsWindows() ? null : FolderLock.Take(Path);
+        try
+        {
+            // Older copies of the game know only this file, so a newer one still holds it.
+            lockFile = new FileStream(PathOf("glimmerlink.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
 
-        // A save is written to a new file, which opening an old lock does not prove possible.
-        File.Create(PathOf("glimmerlink.probe"), bufferSize: 0, FileOptions.DeleteOnClose).Dispose();
+            // A save is written to a new file, which opening an old lock does not prove possible.
+            File.Create(PathOf("glimmerlink.probe"), bufferSize: 0, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public static string Default => System.IO.Path.Combine(
@@ -32,7 +43,7 @@ internal sealed class DataFolder : IDisposable
         }
         catch (IOException exception) when (exception.HResult == LockedResult)
         {
-            throw new HostException($"Glimmerlink is already running on the data folder {path}.");
+            throw InUse(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -40,7 +51,13 @@ internal sealed class DataFolder : IDisposable
         }
     }
 
-    public void Dispose() => lockFile.Dispose();
+    public static HostException InUse(string path) => new($"Glimmerlink is already running on the data folder {path}.");
+
+    public void Dispose()
+    {
+        lockFile?.Dispose();
+        folderLock?.Dispose();
+    }
 
     private string PathOf(string file) => System.IO.Path.Combine(Path, file);
 }

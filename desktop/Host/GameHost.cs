@@ -22,7 +22,7 @@ internal static class GameHost
         }
         catch (Exception fault) when (fault is HostException or ContentException or StoreException)
         {
-            // The caller tells the terminal; a game started from a menu has only its log to tell.
+            // The caller tells the player, on the terminal or in a box; the log keeps it for later.
             Task.WaitAny(preloading);
             log.WriteToFile(LogLevel.Error, fault.Message);
             throw;

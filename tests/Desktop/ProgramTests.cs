@@ -80,6 +80,31 @@ public sealed class ProgramTests : IDisposable
         third.AwaitStart();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_copy_leaves_though_the_lock_file_was_deleted_or_replaced(bool replace)
+    {
+        using var first = new RealProgram(Data).AwaitStart();
+        var lockFile = Path.Combine(Data, "glimmerlink.lock");
+        var stranger = Path.Combine(scratch, "stranger.lock");
+        File.WriteAllText(stranger, "");
+        Action meddle = replace ? () => File.Move(stranger, lockFile, overwrite: true) : () => File.Delete(lockFile);
+        if (OperatingSystem.IsWindows())
+        {
+            // A sharing violation for the deletion, a denial for the replacement.
+            Assert.True(Record.Exception(meddle) is IOException or UnauthorizedAccessException);
+        }
+        else
+        {
+            meddle();
+        }
+
+        using var second = new RealProgram(Data);
+        AssertRefuses(second, "already running");
+        Assert.False(first.HasEnded);
+    }
+
     [SkippableTheory]
     [InlineData("TERM", true)]
     [InlineData("HUP", true)]
