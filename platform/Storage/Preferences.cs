@@ -26,7 +26,6 @@ public sealed class Preferences
     private bool isBackupKept = true;
     private bool isRecoveryEnded;
 
-    /// <exception cref="StoreException">Something that is not a save stands in the way and cannot be moved.</exception>
     internal Preferences(PreferenceFile file)
     {
         this.file = file;
