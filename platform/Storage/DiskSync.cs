@@ -41,10 +41,11 @@ internal static partial class DiskSync
             throw Failure("flushed", error);
         }
 
-        // A file system that cannot flush, such as some network and memory ones, leaves the data to its own devices.
+        // Some network and memory file systems cannot flush at all. Failing every save there would keep nothing; their data is
+        // as safe as they make it, and the player hears of it once.
         if (Interlocked.Exchange(ref isUnflushableTold, 1) == 0)
         {
-            Log.Warning($"This file system cannot flush files ({Marshal.GetPInvokeErrorMessage(error)}); saves are written without.");
+            Log.Warning($"This file system cannot flush files ({Marshal.GetPInvokeErrorMessage(error)}); they are written without a flush.");
         }
     }
 
