@@ -42,7 +42,7 @@ internal static partial class DiskSync
         }
 
         // Some network and memory file systems cannot flush at all. Failing every save there would keep nothing; their data is
-        // as safe as they make it, and the player hears of it once.
+        // as safe as they make it, and the log tells of it once.
         if (Interlocked.Exchange(ref isUnflushableTold, 1) == 0)
         {
             Log.Warning($"This file system cannot flush files ({Marshal.GetPInvokeErrorMessage(error)}); they are written without a flush.");
