@@ -9,7 +9,6 @@ public sealed class World : IDisposable
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
 
     /// <exception cref="ContentException">A content file is missing or malformed.</exception>
-    /// <exception cref="StoreException">Something that is not a save stands in its place.</exception>
     public World(Devices devices)
     {
         if (current is not null)

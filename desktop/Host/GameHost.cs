@@ -9,7 +9,6 @@ internal static class GameHost
 
     /// <exception cref="HostException">The game could not start, or its last save could not be written.</exception>
     /// <exception cref="ContentException">A content file is missing or malformed.</exception>
-    /// <exception cref="StoreException">Something that is not a save stands in its place.</exception>
     public static void Run(string dataFolder, bool cheats)
     {
         using var signals = new QuitSignals();
@@ -20,7 +19,7 @@ internal static class GameHost
         {
             Run(folder.Path, log, preloading, signals, cheats);
         }
-        catch (Exception fault) when (fault is HostException or ContentException or StoreException)
+        catch (Exception fault) when (fault is HostException or ContentException)
         {
             // The caller tells the player, on the terminal or in a box; the log keeps it for later.
             Task.WaitAny(preloading);

@@ -20,7 +20,7 @@ public static class SaveLoadData
     {
         var path = PathOf(FileName);
         Directory.CreateDirectory(DataPath);
-        File.WriteAllBytes(path, Bytes);
+        WholeFile.Write(path, Bytes, World.Current.Devices.WallClock);
     }
 
     public static byte[]? LoadBytes(string FileName) =>

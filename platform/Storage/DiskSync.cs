@@ -9,11 +9,43 @@ namespace Glimmerlink.Platform;
 /// </summary>
 internal static partial class DiskSync
 {
+    // The full flush of macOS, which also empties the drive's own cache, where a plain fsync leaves the data.
+    private const int FullFlushCommand = 51;
+
+    private const int InvalidArgument = 22;
+
+    private static int isUnflushableTold;
+
     public static void Flush(SafeFileHandle file)
     {
-        if (OperatingSystem.IsWindows() ? !FlushFileBuffers(file) : fsync(Descriptor(file)) != 0)
+        if (OperatingSystem.IsWindows())
         {
-            throw Failure("flushed");
+            if (!FlushFileBuffers(file))
+            {
+                throw Failure("flushed", Marshal.GetLastPInvokeError());
+            }
+
+            return;
+        }
+
+        // Some drives refuse the full flush, and some file systems any flush; fsync is then the most there is.
+        var descriptor = Descriptor(file);
+        if ((OperatingSystem.IsMacOS() && fcntl(descriptor, FullFlushCommand) != -1) || fsync(descriptor) == 0)
+        {
+            return;
+        }
+
+        var error = Marshal.GetLastPInvokeError();
+        if (!IsUnflushable(error))
+        {
+            throw Failure("flushed", error);
+        }
+
+        // Some network and memory file systems cannot flush at all. Failing every save there would keep nothing; their data is
+        // as safe as they make it, and the log tells of it once.
+        if (Interlocked.Exchange(ref isUnflushableTold, 1) == 0)
+        {
+            Log.Warning($"This file system cannot flush files ({Marshal.GetPInvokeErrorMessage(error)}); they are written without a flush.");
         }
     }
 
@@ -30,17 +62,26 @@ internal static partial class DiskSync
         file.SetHandleAsInvalid();
         if (close(descriptor) != 0)
         {
-            throw Failure("closed");
+            throw Failure("closed", Marshal.GetLastPInvokeError());
         }
     }
 
     private static int Descriptor(SafeFileHandle file) => (int)file.DangerousGetHandle();
 
-    private static IOException Failure(string what) =>
-        new($"The file could not be {what} ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}).");
+    // EINVAL, or ENOTSUP, whose number differs between the systems; macOS also has an EOPNOTSUPP of its own.
+    private static bool IsUnflushable(int error) =>
+        error == InvalidArgument || (OperatingSystem.IsMacOS() ? error is 45 or 102 : error == 95);
+
+    private static IOException Failure(string what, int error) =>
+        new($"The file could not be {what} ({Marshal.GetPInvokeErrorMessage(error)}).");
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fsync(int descriptor);
+
+    // fcntl takes further arguments after these two, and the full flush reads none. Declaring only the fixed two is therefore
+    // exact even where further arguments travel elsewhere than fixed ones, as on macOS for arm64.
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fcntl(int descriptor, int command);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int close(int descriptor);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -12,22 +13,28 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
     private readonly string path = Path.Combine(folder, "preferences.json");
 
+    // The file at the save's name could be read at start, and so is a save to keep as the backup.
+    private bool isFileUsable;
+
     private string BackupPath => path + ".bak";
     private string TemporaryPath => path + ".tmp";
 
     /// <summary>Something stands at the save's name or the backup's, whatever it may hold.</summary>
     public bool IsThere => File.Exists(path) || File.Exists(BackupPath);
 
-    /// <summary>What was on disk at start. Nothing on disk is changed, except that what is not a file at all is moved aside.</summary>
+    /// <summary>
+    /// What was on disk at start. Nothing on disk is changed, except that what is not a file at all is moved aside; what
+    /// cannot be moved is passed over as if it were not there.
+    /// </summary>
     /// <param name="backup">The backup as it was at start, when the file itself could be read.</param>
     /// <param name="damaged">Files that could be read but not understood, still in place, to be kept in copies.</param>
-    /// <exception cref="StoreException">Something that is not a save stands in the way and cannot be moved.</exception>
     public Dictionary<string, object> Read(
         out PreferenceRecovery recovery, out Dictionary<string, object>? backup, out List<byte[]> damaged)
     {
         damaged = [];
         var values = TryRead(path, damaged, out var isDamaged);
         var earlier = TryRead(BackupPath, damaged, out _);
+        isFileUsable = values is not null;
         if (values is not null)
         {
             (recovery, backup) = (PreferenceRecovery.None, earlier);
@@ -45,18 +52,22 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         return earlier ?? [];
     }
 
-    /// <param name="isRotating">The file replaced becomes the backup; otherwise the backup stays as it is.</param>
+    /// <param name="isRotating">
+    /// The file replaced becomes the backup. Otherwise the backup stays as it is; if there is none, the file found at start
+    /// becomes one.
+    /// </param>
     public void Write(Dictionary<string, object> values, bool isRotating)
     {
-        WriteThrough(TemporaryPath, Serialise(values));
-        if (isRotating && File.Exists(path))
+        var replaced = isRotating || (isFileUsable && !File.Exists(BackupPath)) ? WholeFile.Read(path, LargestFile) : null;
+        WholeFile.WriteTemporary(TemporaryPath, Serialise(values), wallClock);
+
+        // The backup is replaced whole by a copy before the file is, so that at every moment both names hold a save.
+        if (replaced is not null)
         {
-            File.Replace(TemporaryPath, path, BackupPath);
+            WholeFile.Write(BackupPath, replaced, wallClock);
         }
-        else
-        {
-            File.Move(TemporaryPath, path, overwrite: true);
-        }
+
+        File.Move(TemporaryPath, path, overwrite: true);
     }
 
     public static byte[] Serialise(Dictionary<string, object> values)
@@ -92,7 +103,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
 
         // By way of the temporary file, so that a full disk leaves no half of a copy.
-        WriteThrough(TemporaryPath, contents);
+        WholeFile.WriteTemporary(TemporaryPath, contents, wallClock);
         KeepAsDamaged(TemporaryPath, "Part of the save could not be used");
     }
 
@@ -100,21 +111,13 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     {
         try
         {
-            return new FileInfo(file).Length == contents.Length && ReadSmallFile(file) is { } bytes && bytes.AsSpan().SequenceEqual(contents);
+            return new FileInfo(file).Length == contents.Length && WholeFile.Read(file, LargestFile) is { } bytes
+                && bytes.AsSpan().SequenceEqual(contents);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return false;
         }
-    }
-
-    // A failed flush or close is a failed write: the data may never reach the disk, so the file must not take the old one's place.
-    private static void WriteThrough(string target, byte[] contents)
-    {
-        using var handle = File.OpenHandle(target, FileMode.Create, FileAccess.Write);
-        RandomAccess.Write(handle, contents, 0);
-        DiskSync.Flush(handle);
-        DiskSync.Close(handle);
     }
 
     /// <param name="damaged">Gets the bytes of a file that is there but cannot be understood.</param>
@@ -124,8 +127,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         isDamaged = false;
         var name = Path.GetFileName(source);
 
-        // A folder is no file, and no write can replace it: that is told when saving fails.
-        if (!File.Exists(source))
+        if ((int)new FileInfo(source).Attributes == -1)
         {
             return null;
         }
@@ -134,7 +136,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         byte[]? bytes;
         try
         {
-            bytes = ReadSmallFile(source);
+            bytes = WholeFile.Read(source, LargestFile);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -144,23 +146,14 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
         if (bytes is null)
         {
-            // Not a file of ours at all, such as a pipe, a device or something huge: it is moved out of the way, or nothing can start.
-            var reason = $"{name} is not a save file";
-            try
-            {
-                KeepAsDamaged(source, reason);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                throw new StoreException($"{Path.Combine(folder, name)} is not a save file, and it could not be moved aside ({exception.Message}).");
-            }
-
+            // Not a file of ours at all, such as a folder, a pipe, a device or something huge: no write could replace it.
+            SetAside(source, $"{name} is not a save file");
             return null;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(WithoutMark(bytes));
             var values = document.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => ValueOf(entry.Value));
             isDamaged = false;
             return values;
@@ -173,24 +166,9 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
     }
 
-    /// <summary>The whole of a regular file that is neither empty nor too large; null for anything else.</summary>
-    /// <remarks>A pipe or a device reports no size, so it is never opened: opening a pipe waits for a writer that never comes.</remarks>
-    private static byte[]? ReadSmallFile(string source)
-    {
-        var info = new FileInfo(source);
-        if ((info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true)) is not FileInfo
-            { Exists: true, Length: > 0 and <= LargestFile } target)
-        {
-            return null;
-        }
-
-        using var stream = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        var bytes = new byte[Math.Min(target.Length + 1, LargestFile + 1)];
-        var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-
-        // A file that grew while it was read is read again by the next start.
-        return length < bytes.Length ? bytes[..length] : null;
-    }
+    // Some editors put a byte-order mark in front of what they save.
+    private static ReadOnlyMemory<byte> WithoutMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsMemory(Encoding.UTF8.Preamble.Length) : bytes;
 
     private static object ValueOf(JsonElement value) => value.ValueKind switch
     {
@@ -207,20 +185,11 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{reason}, and no copy of it could be kept. {exception.Message}");
+            // As in a folder that cannot be written: what stands there is passed over, and saving will say whether it can.
+            Log.Error($"{reason}, and it could not be moved aside. {exception.Message}");
         }
     }
 
-    private void KeepAsDamaged(string source, string reason)
-    {
-        var stem = Path.Combine(folder, FormattableString.Invariant($"preferences.damaged-{wallClock.GetUtcNow():yyyyMMdd-HHmmss}"));
-        var copy = stem + ".json";
-        for (var attempt = 2; Path.Exists(copy); attempt++)
-        {
-            copy = $"{stem}-{attempt}.json";
-        }
-
-        File.Move(source, copy);
-        Log.Warning($"{reason}; it is kept as {Path.GetFileName(copy)}.");
-    }
+    private void KeepAsDamaged(string source, string reason) =>
+        Log.Warning($"{reason}; it is kept as {Path.GetFileName(WholeFile.MoveAside(source, wallClock))}.");
 }

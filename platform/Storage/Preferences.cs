@@ -13,7 +13,6 @@ public sealed class Preferences
     private bool isChanged;
     private float secondsToRetry;
 
-    /// <exception cref="StoreException">Something that is not a save stands in the way and cannot be moved.</exception>
     internal Preferences(PreferenceFile file)
     {
         this.file = file;

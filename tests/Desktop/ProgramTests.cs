@@ -113,20 +113,20 @@ public sealed class ProgramTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), "There are no signals to send.");
 
-        // A save that is restored from its backup is owed a write, whatever the game does.
-        File.WriteAllText(Path.Combine(Data, "preferences.json.bak"), """{ "Kept": 1 }""");
-        if (!canSave)
-        {
-            Directory.CreateDirectory(Path.Combine(Data, "preferences.json.tmp"));
-        }
+        // A save that is restored from its backup is owed a write, whatever the game does. A full disk leaves room only for
+        // the first lines of the log.
+        using var disk = canSave ? null : new Endurance.TinyDisk();
+        var data = disk?.Folder ?? Data;
+        File.WriteAllText(Path.Combine(data, "preferences.json.bak"), """{ "Kept": 1 }""");
+        disk?.Fill(pagesLeft: 1);
 
-        using var program = new RealProgram(Data);
+        using var program = new RealProgram(data);
         program.AwaitStart().Signal(signal);
 
         var (code, lines) = program.AwaitEnd();
         Assert.Equal(canSave ? 0 : 1, code);
         Assert.Equal(!canSave, lines[^1].Contains("could not be saved"));
-        Assert.Contains("Kept", File.ReadAllText(Path.Combine(Data, canSave ? "preferences.json" : "preferences.json.bak")));
+        Assert.Contains("Kept", File.ReadAllText(Path.Combine(data, canSave ? "preferences.json" : "preferences.json.bak")));
     }
 
     /// <summary>Started from a menu, the game has no terminal to tell.</summary>

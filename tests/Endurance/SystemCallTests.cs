@@ -12,15 +12,19 @@ public sealed class SystemCallTests
     // Level 5 with two sectors, where a new sky has level 0 and one sector.
     private static readonly SavedGame Whole = new() { Sectors = [0, 1], Level = 5, IsLinked = true };
 
-    [SkippableFact]
-    public void A_flush_that_fails_is_a_failed_write_that_leaves_the_old_file_in_place_and_is_logged()
+    [SkippableTheory]
+    [InlineData("EIO", false)]
+    [InlineData("ENOSPC", false)]
+    [InlineData("EINVAL", true)]
+    [InlineData("EOPNOTSUPP", true)]
+    public void A_flush_that_fails_is_a_failed_write_unless_the_file_system_cannot_flush_at_all(string error, bool isWritten)
     {
         var (whole, _) = Saves();
         using var folder = new Folder();
         File.WriteAllBytes(folder.SaveFile, whole);
 
-        // Every flush fails, so not one write may take the place of the file.
-        using (var saver = EndlessSaver(folder, "-e", "inject=fsync:error=EIO"))
+        // Every flush fails.
+        using (var saver = EndlessSaver(folder, "fsync", $"error={error}"))
         {
             for (var lines = 0; lines < 5; lines++)
             {
@@ -28,8 +32,74 @@ public sealed class SystemCallTests
             }
         }
 
-        Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile));
-        Assert.Contains(File.ReadLines(folder.PathOf("glimmerlink.log")), line => line.Contains("ERROR Could not write the save"));
+        Assert.Equal(!isWritten, whole.AsSpan().SequenceEqual(File.ReadAllBytes(folder.SaveFile)));
+        var log = File.ReadAllLines(folder.PathOf("glimmerlink.log"));
+        Assert.Equal(isWritten, !log.Any(line => line.Contains("ERROR Could not write the save")));
+        Assert.Equal(isWritten ? 1 : 0, log.Count(line => line.Contains("cannot flush")));
+    }
+
+    [SkippableTheory]
+    [InlineData("an empty file")]
+    [InlineData(OddFile.Pipe)]
+    public void What_cannot_be_moved_aside_is_passed_over_and_the_saves_that_then_fail_are_told(string oddity)
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        if (oddity == OddFile.Pipe)
+        {
+            OddFile.Make(folder.SaveFile, oddity);
+        }
+        else
+        {
+            File.WriteAllBytes(folder.SaveFile, []);
+        }
+
+        File.WriteAllBytes(folder.SaveFile + ".bak", whole);
+
+        // As in a folder where nothing can be moved, which would not stop root.
+        using (var saver = EndlessSaver(folder, "/^(rename|link)", "error=EACCES"))
+        {
+            // The links of the backup's sky.
+            var started = saver.StandardOutput.ReadLineAsync();
+            Assert.True(started.Wait(Patience), "The start hangs.");
+            Assert.NotEqual("0", started.Result?.Split(' ')[^1] ?? "0");
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+        }
+
+        Assert.True(Path.Exists(folder.SaveFile), "What stood there is gone.");
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*damaged*"));
+        var log = File.ReadAllLines(folder.PathOf("glimmerlink.log"));
+        Assert.Contains(log, line => line.Contains("ERROR preferences.json is not a save file, and it could not be moved aside"));
+        Assert.Contains(log, line => line.Contains("ERROR Could not write the save"));
+    }
+
+    [SkippableTheory]
+    [InlineData("rename")]
+    [InlineData("link")]
+    [InlineData("unlink")]
+    public void A_kill_at_any_call_that_changes_names_leaves_both_the_file_and_its_backup_whole(string call)
+    {
+        var (whole, _) = Saves();
+        for (var kill = 1; kill <= 4; kill++)
+        {
+            using var folder = new Folder();
+            File.WriteAllBytes(folder.SaveFile, whole);
+            File.WriteAllBytes(folder.SaveFile + ".bak", whole);
+
+            // A call that the saves make less often than this is not there to be killed at.
+            using (var saver = EndlessSaver(folder, call, $"signal=KILL:when={kill}"))
+            {
+                for (var saves = 0; saves < 8 && saver.StandardOutput.ReadLine() is not null; saves++)
+                {
+                }
+            }
+
+            foreach (var file in new[] { folder.SaveFile, folder.SaveFile + ".bak" })
+            {
+                var isWhole = File.Exists(file) && StoreFile.Parse(File.ReadAllBytes(file))?["SkyMap_cr"] is not null;
+                Assert.True(isWhole, $"Killed at {call} {kill}, {System.IO.Path.GetFileName(file)} was lost.");
+            }
+        }
     }
 
     [SkippableFact]
@@ -42,7 +112,7 @@ public sealed class SystemCallTests
             using var folder = new Folder();
             File.WriteAllBytes(folder.SaveFile, misfit);
             File.WriteAllBytes(folder.SaveFile + ".bak", whole);
-            using (var saver = EndlessSaver(folder, "-e", $"inject=fsync:signal=KILL:when={kill}"))
+            using (var saver = EndlessSaver(folder, "fsync", $"signal=KILL:when={kill}"))
             {
                 // Until the start is over, and a save after it.
                 var isStarted = saver.StandardOutput.ReadLine() is not null && saver.StandardOutput.ReadLine() is not null;
@@ -80,7 +150,9 @@ public sealed class SystemCallTests
         return (whole, System.Text.Encoding.UTF8.GetBytes(misfit.ToJsonString()));
     }
 
-    private static Saver EndlessSaver(Folder folder, params string[] options) => new(folder, options);
+    /// <param name="calls">The system calls that strace tampers with, which it must also trace.</param>
+    private static Saver EndlessSaver(Folder folder, string calls, string injection) =>
+        new(folder, ["-e", $"trace={calls}", "-e", $"inject={calls}:{injection}"]);
 
     /// <summary>The game that saves without pause, under strace with the given options. Disposing kills what is left of it.</summary>
     private sealed class Saver(Folder folder, string[] options) : IDisposable
@@ -88,7 +160,7 @@ public sealed class SystemCallTests
         private readonly Process process = Process.Start(new ProcessStartInfo(
             "strace",
             [
-                "-f", "-qq", "-o", "/dev/null", "-e", "trace=fsync", .. options,
+                "-f", "-qq", "-o", "/dev/null", .. options,
                 Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(Glimmerlink.Tests.Endurance.EndlessSaver).Assembly.Location, folder.Path,
             ])
         {

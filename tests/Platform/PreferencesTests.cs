@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 
@@ -76,15 +75,16 @@ public class PreferencesTests
     }
 
     [SkippableTheory]
-    [InlineData("", "a pipe")]
-    [InlineData("", "a link to an endless device")]
-    [InlineData("", "three gigabytes")]
-    [InlineData(".bak", "a pipe")]
-    [InlineData(".bak", "a link to an endless device")]
-    [InlineData(".bak", "three gigabytes")]
+    [InlineData("", OddFile.Pipe)]
+    [InlineData("", OddFile.LinkToEndlessDevice)]
+    [InlineData("", OddFile.Huge)]
+    [InlineData("", OddFile.Folder)]
+    [InlineData(".bak", OddFile.Pipe)]
+    [InlineData(".bak", OddFile.LinkToEndlessDevice)]
+    [InlineData(".bak", OddFile.Huge)]
+    [InlineData(".bak", OddFile.Folder)]
     public void Something_that_is_no_save_file_is_moved_aside_and_the_other_file_is_used(string ending, string oddity)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes and devices stand in for files this way on Linux.");
         using var test = new TestWorld();
         SaveCoins(test, 1);
         SaveCoins(test, 2);
@@ -94,31 +94,32 @@ public class PreferencesTests
         var start = Task.Run(() => test.Restart(() =>
         {
             File.Delete(odd);
-            MakeOdd(odd, oddity);
+            OddFile.Make(odd, oddity);
         }));
 
         Assert.True(start.Wait(TimeSpan.FromMinutes(1)), "The start hangs.");
         start.GetAwaiter().GetResult();
         var (coins, recovery) = ending == "" ? (1, PreferenceRecovery.Backup) : (2, PreferenceRecovery.None);
         Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
-        Assert.True(!Path.Exists(odd) || new FileInfo(odd) is { LinkTarget: null, Length: > 0 and < 1 << 20 });
-        Assert.Single(test.DamagedCopies);
+        Assert.Single(Directory.GetFileSystemEntries(test.DataFolder, "*damaged*"));
+
+        // Nothing is left in the way of the saves that make the file they replace the backup.
+        SaveCoins(test, 3);
+        SaveCoins(test, 4);
+        Assert.Equal(0, test.World.Preferences.FailedWrites);
+        Assert.Contains("\"Coins\": 3", File.ReadAllText(test.SaveFile + ".bak"));
+        Assert.True(new FileInfo(odd) is { LinkTarget: null, Length: > 0 and < 1 << 20 });
     }
 
-    [SkippableTheory]
-    [InlineData(".tmp", false)]
-    [InlineData(".tmp", true)]
-    [InlineData(".bak", false)]
-    public void A_failed_write_is_logged_once_leaves_the_old_file_whole_and_is_tried_again(string ending, bool isDiskFull)
+    [Fact]
+    public void A_failed_write_is_logged_once_leaves_the_old_file_whole_and_is_tried_again()
     {
-        const string FullDisk = "/dev/full";
-        Skip.If(isDiskFull && !File.Exists(FullDisk), "This system has no device that plays a full disk.");
         using var test = new TestWorld();
         SaveCoins(test, 1);
         var old = File.ReadAllText(test.SaveFile);
-        var path = test.SaveFile + ending;
-        var obstacle = isDiskFull ? File.CreateSymbolicLink(path, FullDisk) : Directory.CreateDirectory(path);
 
+        // Put there while the game runs, so that only the next start could move it aside.
+        var obstacle = Directory.CreateDirectory(test.SaveFile + ".bak");
         SaveCoins(test, 2);
         test.Run(5);
         Assert.False(test.World.Preferences.Write());
@@ -128,6 +129,29 @@ public class PreferencesTests
         obstacle.Delete();
         test.Run(5);
         Assert.Equal(old.Replace('1', '2'), File.ReadAllText(test.SaveFile));
+    }
+
+    [Fact]
+    public void Without_a_backup_the_first_save_of_a_run_makes_the_file_it_replaces_one()
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        test.Restart(() => File.Delete(test.SaveFile + ".bak"));
+
+        SaveCoins(test, 2);
+        Assert.Contains("\"Coins\": 1", File.ReadAllText(test.SaveFile + ".bak"));
+        Assert.Contains("\"Coins\": 2", File.ReadAllText(test.SaveFile));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_in_front_as_some_editors_save_it_is_read_past()
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        test.Restart(() => File.WriteAllText(test.SaveFile, File.ReadAllText(test.SaveFile), new UTF8Encoding(true)));
+
+        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
+        Assert.Empty(test.DamagedCopies);
     }
 
     [Fact]
@@ -146,31 +170,6 @@ public class PreferencesTests
         Assert.Equal(
             ["mangled", "taken from the backup"],
             test.DamagedCopies.Select(copy => JsonDocument.Parse(File.ReadAllText(copy)).RootElement.GetProperty("Document").GetString()).Order());
-    }
-
-    private static void MakeOdd(string path, string oddity)
-    {
-        switch (oddity)
-        {
-            case "a pipe":
-                using (var made = Process.Start("mkfifo", [path]))
-                {
-                    made.WaitForExit();
-                    Assert.Equal(0, made.ExitCode);
-                }
-
-                break;
-            case "a link to an endless device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                using (var huge = File.Create(path))
-                {
-                    huge.SetLength(3L << 30);
-                }
-
-                break;
-        }
     }
 
     private static void SaveCoins(TestWorld test, int coins)

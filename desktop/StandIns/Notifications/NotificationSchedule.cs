@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Glimmerlink.Desktop;
@@ -6,6 +7,9 @@ namespace Glimmerlink.Desktop;
 public sealed class NotificationSchedule
 {
     public const string FileName = "notifications.json";
+
+    // A few reminders and a channel take a few kilobytes.
+    private const int LargestFile = 1 << 20;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -23,7 +27,9 @@ public sealed class NotificationSchedule
         var path = Path.Combine(folder, FileName);
         try
         {
-            var text = File.Exists(path) ? File.ReadAllText(path) : "null";
+            // As the save is read: a pipe or a device at the name is never opened.
+            var bytes = WholeFile.Read(path, LargestFile);
+            var text = bytes is null ? "null" : Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
             var schedule = JsonSerializer.Deserialize<NotificationSchedule>(text, Options);
             schedule?.Pending.RemoveAll(pending => pending is null);
             return schedule ?? new();
@@ -35,13 +41,12 @@ public sealed class NotificationSchedule
         }
     }
 
-    public void Write(string folder)
+    /// <param name="clock">Names what has to be moved out of the way.</param>
+    public void Write(string folder, TimeProvider clock)
     {
-        var path = Path.Combine(folder, FileName);
         try
         {
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, Options));
-            File.Move(path + ".tmp", path, overwrite: true);
+            WholeFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Options), clock);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,7 @@ namespace Glimmerlink.Desktop;
 
 /// <summary>Keeps the notification schedule in a file, and delivers what falls due for as long as the game runs.</summary>
 /// <param name="notify">Shows a title and a text outside the game; used only while the game is minimised.</param>
-public sealed class NotificationStandIn(string dataFolder, Action<string, string>? notify) : INotificationService
+public sealed class NotificationStandIn(string dataFolder, TimeProvider wallClock, Action<string, string>? notify) : INotificationService
 {
     private Watch? watch;
 
@@ -45,7 +45,7 @@ public sealed class NotificationStandIn(string dataFolder, Action<string, string
 
     private void Save()
     {
-        Schedule.Write(dataFolder);
+        Schedule.Write(dataFolder, wallClock);
         if (!watch.IsAlive())
         {
             watch = new SceneObject("Notifications").Add(new Watch(this));
