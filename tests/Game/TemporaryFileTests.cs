@@ -36,7 +36,7 @@ public sealed class TemporaryFileTests : IDisposable
             game.Restart(() =>
             {
                 // With the file damaged, the start also writes a copy of it, and the sky comes from the backup.
-                File.Move(game.SaveFile, game.SaveFile + ".bak");
+                File.Move(game.SaveFile, game.SaveFile + ".bak", overwrite: true);
                 File.WriteAllText(game.SaveFile, "damaged");
                 OddFile.Make(odd, oddity, outside);
             });
