@@ -12,11 +12,20 @@ internal sealed class DataFolder : IDisposable
         folderLock = OperatingSystem.IsWindows() ? null : FolderLock.Take(Path);
         try
         {
-            // Older copies of the game know only this file, so a newer one still holds it.
-            lockFile = new FileStream(PathOf("glimmerlink.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            // Older copies of the game know only this file, so a newer one still holds it. A link there is not followed, and
+            // opened for reading too, a pipe there does not wait for a reader.
+            var lockPath = PathOf("glimmerlink.lock");
+            if (new FileInfo(lockPath).LinkTarget is not null)
+            {
+                File.Delete(lockPath);
+            }
+
+            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 
             // A save is written to a new file, which opening an old lock does not prove possible.
-            File.Create(PathOf("glimmerlink.probe"), bufferSize: 0, FileOptions.DeleteOnClose).Dispose();
+            var probe = PathOf("glimmerlink.probe");
+            WholeFile.Clear(probe, TimeProvider.System);
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
         }
         catch
         {

@@ -77,6 +77,11 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
             File.Move(file.FullName, Path.ChangeExtension(file.FullName, "old.log"), overwrite: true);
         }
 
+        if (logger is null)
+        {
+            AppendedFile.MakeWay(file.FullName);
+        }
+
         return logger ??= new LoggerConfiguration()
             .WriteTo.File(file.FullName, outputTemplate: LineFormat, formatProvider: CultureInfo.InvariantCulture)
             .CreateLogger();

@@ -106,6 +106,29 @@ public sealed class ProgramTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData("glimmerlink.lock", OddFile.Pipe)]
+    [InlineData("glimmerlink.lock", OddFile.LinkOutside)]
+    [InlineData("glimmerlink.probe", OddFile.LinkOutside)]
+    [InlineData("glimmerlink.log", OddFile.Pipe)]
+    [InlineData("glimmerlink.log", OddFile.LinkOutside)]
+    public void What_stands_at_a_name_it_writes_by_is_neither_waited_on_nor_written_through(string name, string oddity)
+    {
+        var outside = Path.Combine(scratch, "outside");
+        File.WriteAllText(outside, "outside");
+        var odd = Path.Combine(Data, name);
+        OddFile.Make(odd, oddity, outside);
+
+        using (var program = new RealProgram(Data))
+        {
+            program.AwaitStart().Signal("TERM");
+            Assert.Equal(0, program.AwaitEnd().Code);
+        }
+
+        Assert.Equal("outside", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(odd).LinkTarget);
+    }
+
+    [SkippableTheory]
     [InlineData("TERM", true)]
     [InlineData("HUP", true)]
     [InlineData("TERM", false)]

@@ -60,7 +60,7 @@ internal sealed class RealProgram : IDisposable
     /// <summary>Its first line in the log shows that it holds the data folder and listens for signals.</summary>
     public RealProgram AwaitStart()
     {
-        SpinWait.SpinUntil(() => HasEnded || new FileInfo(logFile) is { Exists: true, Length: > 0 }, Patience);
+        SpinWait.SpinUntil(() => HasEnded || new FileInfo(logFile) is { Exists: true, LinkTarget: null, Length: > 0 }, Patience);
         Assert.False(HasEnded, HasEnded ? complaints.Result : null);
         return this;
     }

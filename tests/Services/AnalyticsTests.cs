@@ -124,4 +124,24 @@ public class AnalyticsTests
         Assert.Equal([true], test.Results);
         Assert.Single(test.Log.Warnings);
     }
+
+    [SkippableTheory]
+    [InlineData(OddFile.Pipe)]
+    [InlineData(OddFile.LinkOutside)]
+    public void What_stands_at_the_file_s_name_is_neither_waited_on_nor_written_through(string oddity)
+    {
+        using var test = Kits.Loaded();
+        var outside = Path.Combine(test.DataFolder, "outside");
+        File.WriteAllText(outside, "outside");
+        var file = Path.Combine(test.DataFolder, EventAnalyticsStandIn.FileName);
+        OddFile.Make(file, oddity, outside);
+
+        // Waiting for a pipe's reader would hang this test, so the video is given a minute of its own.
+        Assert.True(Task.Run(() => { test.ShowRewarded(); test.Watch(); }).Wait(TimeSpan.FromMinutes(1)), "The game hangs.");
+
+        Assert.Equal([true], test.Results);
+        Assert.Equal("outside", File.ReadAllText(outside));
+        Assert.True(new FileInfo(file) is { LinkTarget: null, Length: > 0 });
+        Assert.Empty(test.Log.Warnings);
+    }
 }

@@ -22,6 +22,7 @@ public sealed class JsonLines(Devices devices, string fileName)
         byte[] line = [.. JsonSerializer.SerializeToUtf8Bytes(entry, Options), (byte)'\n'];
         try
         {
+            AppendedFile.MakeWay(path);
             if (new FileInfo(path) is { Exists: true } file && file.Length + line.Length > MaxBytes)
             {
                 file.MoveTo(Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
