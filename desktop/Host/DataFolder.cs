@@ -12,12 +12,16 @@ internal sealed class DataFolder : IDisposable
         folderLock = OperatingSystem.IsWindows() ? null : FolderLock.Take(Path);
         try
         {
-            // Older copies of the game know only this file, so a newer one still holds it. A link there is not followed, and
-            // opened for reading too, a pipe there does not wait for a reader.
+            // Older copies of the game know only this file, so a newer one still holds it. A link there is not followed, a
+            // folder is no lock of anyone's, and opened for reading too, a pipe there does not wait for a reader.
             var lockPath = PathOf("glimmerlink.lock");
             if (new FileInfo(lockPath).LinkTarget is not null)
             {
                 File.Delete(lockPath);
+            }
+            else if (Directory.Exists(lockPath))
+            {
+                WholeFile.MoveAside(lockPath, TimeProvider.System);
             }
 
             lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

@@ -108,6 +108,7 @@ public sealed class ProgramTests : IDisposable
     [SkippableTheory]
     [InlineData("glimmerlink.lock", OddFile.Pipe)]
     [InlineData("glimmerlink.lock", OddFile.LinkOutside)]
+    [InlineData("glimmerlink.lock", OddFile.Folder)]
     [InlineData("glimmerlink.probe", OddFile.LinkOutside)]
     [InlineData("glimmerlink.log", OddFile.Pipe)]
     [InlineData("glimmerlink.log", OddFile.LinkOutside)]
