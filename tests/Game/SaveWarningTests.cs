@@ -97,7 +97,7 @@ public class SaveWarningTests
     private static Devices InRussian(Devices devices) => devices with { Info = new DeviceInfo { Language = "ru" } };
 
     // A folder where the save should be cannot be written over; the first write fails and then its retry.
-    private static void FailSaving(Play game)
+    internal static void FailSaving(Play game)
     {
         File.Delete(game.SaveFile);
         Directory.CreateDirectory(game.SaveFile);
