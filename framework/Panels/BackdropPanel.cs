@@ -31,6 +31,19 @@ public abstract class BackdropPanel : Panel
 
     protected override void OnStarted() => CloseButton?.Clicked += Close;
 
+    /// <summary>Clicks the close button, so that the back button also does whatever else is tied to it.</summary>
+    public override void CloseByBack()
+    {
+        if (CloseButton is { } button)
+        {
+            button.Click();
+        }
+        else
+        {
+            Close();
+        }
+    }
+
     protected override void OnShowStart()
     {
         Object.SetActive(true);

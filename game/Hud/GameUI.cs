@@ -43,7 +43,7 @@ public sealed class GameUI : Component
             return;
         }
 
-        m_oflineIncomePanel.Show();
+        UIManager.I.ShowPanel(m_oflineIncomePanel);
         m_oflineIncomePanel.SetStartValue(a_bigNum, a_time);
         VibroController.Vibrate();
 
@@ -70,9 +70,10 @@ public sealed class GameUI : Component
         GameSounds.Play(Constants.Sounds.COLLECT);
     }
 
-    public void OnSettingsClick() => m_settingsPanel.Show();
+    // Through the manager, which keeps the panels open in order for the back button.
+    public void OnSettingsClick() => UIManager.I.ShowPanel(m_settingsPanel);
 
-    public void OnGalleryClick() => m_galaxyPanel.Show();
+    public void OnGalleryClick() => UIManager.I.ShowPanel(m_galaxyPanel);
 
     protected override void OnCreated()
     {
