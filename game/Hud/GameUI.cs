@@ -39,6 +39,8 @@ public sealed class GameUI : Component
     {
         if (m_saveNotice.IsPanelShown)
         {
+            // The dim stays up between the two, rather than lifting for a moment and coming back.
+            m_saveNotice.LeavesDim = true;
             m_saveNotice.Closed += AfterNotice;
             return;
         }
@@ -50,6 +52,7 @@ public sealed class GameUI : Component
         void AfterNotice()
         {
             m_saveNotice.Closed -= AfterNotice;
+            (m_saveNotice.LeavesDim, m_oflineIncomePanel.StartsDimmed) = (false, true);
             ShowOfflineIncome(a_bigNum, a_time);
         }
     }
