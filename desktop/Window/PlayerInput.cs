@@ -38,9 +38,13 @@ internal sealed unsafe class PlayerInput(World world, GameWindow window)
             case SDL_EVENT_KEY_DOWN when input.key.key is SDL_Keycode.SDLK_BACKSPACE:
                 world.Keyboard.Backspace();
                 break;
-            case SDL_EVENT_KEY_DOWN
-                when input.key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER or SDL_Keycode.SDLK_ESCAPE:
+            case SDL_EVENT_KEY_DOWN when input.key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER:
                 world.Keyboard.EndEditing();
+                break;
+
+            // Held down, the key repeats; one press is one step back.
+            case SDL_EVENT_KEY_DOWN when input.key.key is SDL_Keycode.SDLK_ESCAPE && !input.key.repeat:
+                world.Keyboard.Back();
                 break;
         }
     }

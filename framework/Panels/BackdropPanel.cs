@@ -15,12 +15,21 @@ public abstract class BackdropPanel : Panel
 
     public float BackgroundAlpha = 0.82f;
 
+    /// <summary>The close leaves the dim up, for a panel that is to be shown as this one goes.</summary>
+    public bool LeavesDim;
+
+    /// <summary>The next show comes in over a dim that another panel left up, rather than dimming from nothing.</summary>
+    public bool StartsDimmed;
+
     protected const float ShowSeconds = 0.5f;
     protected const float CloseSeconds = 0.6f;
 
     private const float DimSeconds = 0.3f;
 
     protected override bool IsDeleteOnClose => DeleteOnClose;
+
+    /// <summary>What the dim fades to as the panel closes.</summary>
+    protected float DimAfterClose => LeavesDim ? BackgroundAlpha : 0;
 
     /// <summary>Brings the content in from its full size, and sees to it that the show is finished.</summary>
     protected abstract void Enter(UiRect content);
@@ -31,11 +40,25 @@ public abstract class BackdropPanel : Panel
 
     protected override void OnStarted() => CloseButton?.Clicked += Close;
 
+    /// <summary>Clicks the close button, so that the back button also does whatever else is tied to it.</summary>
+    public override void CloseByBack()
+    {
+        if (CloseButton is { } button)
+        {
+            button.Click();
+        }
+        else
+        {
+            Close();
+        }
+    }
+
     protected override void OnShowStart()
     {
         Object.SetActive(true);
         InnerCGroup?.TakesPointer = false;
-        Background?.Color = Background.Color.WithAlpha(0);
+        Background?.Color = Background.Color.WithAlpha(StartsDimmed ? BackgroundAlpha : 0);
+        StartsDimmed = false;
         Background?.FadeTo(BackgroundAlpha, DimSeconds).Unscaled();
         if (ScalableRect is null)
         {

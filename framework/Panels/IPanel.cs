@@ -9,6 +9,9 @@ public interface IPanel
 
     void Close();
 
+    /// <summary>Closes the panel as the back button would, which for most panels is as their own close button does.</summary>
+    void CloseByBack() => Close();
+
     SceneObject GetPanelObject();
 
     /// <summary>The entrance is playing.</summary>

@@ -14,7 +14,10 @@ public class Panel : Component, IPanel
     /// <summary>True from the start of the entrance to the end of the exit.</summary>
     public bool IsPanelShown { get; protected set; }
 
-    public bool IsCanCloseByBack => false;
+    /// <summary>Whether the back button closes the panel. A panel that must be answered leaves it false.</summary>
+    public bool ClosesByBack;
+
+    public bool IsCanCloseByBack => ClosesByBack;
 
     protected virtual bool IsDeleteOnClose => false;
 
@@ -37,6 +40,8 @@ public class Panel : Component, IPanel
             OnCloseStart();
         }
     }
+
+    public virtual void CloseByBack() => Close();
 
     public SceneObject GetPanelObject() => Object;
 

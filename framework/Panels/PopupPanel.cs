@@ -12,6 +12,6 @@ public class PopupPanel : BackdropPanel
     {
         ScalableRect?.KillTweens();
         ScalableRect?.ScaleTo(Vector3.UnitZ, ShrinkSeconds).WithEase(Ease.InBack).Unscaled();
-        return Background?.FadeTo(0, CloseSeconds);
+        return Background?.FadeTo(DimAfterClose, CloseSeconds);
     }
 }

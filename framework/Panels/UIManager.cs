@@ -32,7 +32,21 @@ public class UIManager : AManager<UIManager>
         PanelStartShowEvent?.Invoke(P);
     }
 
-    public void CloseTopPanel(bool IsByBackButton = false) => Panels.LastOrDefault()?.Close();
+    /// <param name="IsByBackButton">
+    /// Goes to the topmost panel on screen, and closes it only if it allows that. One that does not stays, and so do those
+    /// under it.
+    /// </param>
+    public void CloseTopPanel(bool IsByBackButton = false)
+    {
+        if (!IsByBackButton)
+        {
+            Panels.LastOrDefault()?.Close();
+        }
+        else if (Panels.LastOrDefault(panel => panel.GetPanelObject().IsActive) is { IsCanCloseByBack: true } top)
+        {
+            top.CloseByBack();
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -40,10 +54,15 @@ public class UIManager : AManager<UIManager>
         if (Instance == this)
         {
             World.Scenes.SceneLoaded += OnSceneLoaded;
+            World.Keyboard.ListenForBack(OnBack);
         }
     }
 
-    protected override void OnDestroyed() => World.Scenes.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroyed()
+    {
+        World.Scenes.SceneLoaded -= OnSceneLoaded;
+        World.Keyboard.StopListeningForBack(OnBack);
+    }
 
     private void OnSceneLoaded(string SName)
     {
@@ -64,6 +83,8 @@ public class UIManager : AManager<UIManager>
                 ?? World.Scenes.Find<UiSafeArea>()?.Transform;
         }
     }
+
+    private void OnBack() => CloseTopPanel(IsByBackButton: true);
 
     private void OnPanelClosingStart(IPanel P) => PanelStartCloseEvent?.Invoke(P);
 

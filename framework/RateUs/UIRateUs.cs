@@ -19,7 +19,7 @@ public class UIRateUs : PopupPanel
         ToggleListeners(bOn, yesCallback, noCallback, closeCallback);
         if (bOn)
         {
-            Show();
+            UIManager.I.ShowPanel(this);
         }
         else
         {

@@ -39,17 +39,20 @@ public sealed class GameUI : Component
     {
         if (m_saveNotice.IsPanelShown)
         {
+            // The dim stays up between the two, rather than lifting for a moment and coming back.
+            m_saveNotice.LeavesDim = true;
             m_saveNotice.Closed += AfterNotice;
             return;
         }
 
-        m_oflineIncomePanel.Show();
+        UIManager.I.ShowPanel(m_oflineIncomePanel);
         m_oflineIncomePanel.SetStartValue(a_bigNum, a_time);
         VibroController.Vibrate();
 
         void AfterNotice()
         {
             m_saveNotice.Closed -= AfterNotice;
+            (m_saveNotice.LeavesDim, m_oflineIncomePanel.StartsDimmed) = (false, true);
             ShowOfflineIncome(a_bigNum, a_time);
         }
     }
@@ -70,9 +73,10 @@ public sealed class GameUI : Component
         GameSounds.Play(Constants.Sounds.COLLECT);
     }
 
-    public void OnSettingsClick() => m_settingsPanel.Show();
+    // Through the manager, which keeps the panels open in order for the back button.
+    public void OnSettingsClick() => UIManager.I.ShowPanel(m_settingsPanel);
 
-    public void OnGalleryClick() => m_galaxyPanel.Show();
+    public void OnGalleryClick() => UIManager.I.ShowPanel(m_galaxyPanel);
 
     protected override void OnCreated()
     {

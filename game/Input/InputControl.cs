@@ -180,9 +180,17 @@ public sealed class InputControl : Component
 
     private Star? StarAt(Vector2 position, out Vector3 worldPointer) => GetCollider(position, out worldPointer)?.Object.Get<Star>();
 
+    /// <summary>The star's collider at a screen point, unless something over the sky takes the pointer there.</summary>
     private Collider? GetCollider(Vector2 position, out Vector3 worldPointer)
     {
         worldPointer = Camera.Main!.ScreenToWorld(position);
+
+        // A star under the banner, the HUD or a dialog is out of sight, so it is neither aimed at, priced nor bought.
+        if (World.Pointer.TargetAt(position)?.Get<DragHandler>() is null)
+        {
+            return null;
+        }
+
         return World.Physics.PickAll(VeskExtra.ToVector2(worldPointer), StarMask).FirstOrDefault();
     }
 }

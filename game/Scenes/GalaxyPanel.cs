@@ -26,6 +26,7 @@ internal static class GalaxyPanel
         return root.Add(new UIGalaxyPanel
         {
             DeleteOnClose = false,
+            ClosesByBack = true,
             BackgroundAlpha = 1,
             Background = background,
             InnerCGroup = root.Add(new UiGroup()),

@@ -25,7 +25,9 @@ internal static class Hud
         var upperPanel = lobby.AddChild("Upper panel", UiRect.At(0, LobbyUI.UpperPanelY, 0, 0).From(0.5f, 1));
         var level = upperPanel.AddChild("Level", UiRect.At(0, 30, 340, 44));
         var levelBar = Widgets.AddBar(level, UiRect.At(18, 0, 302, 16));
-        var levelText = level.AddImage("ui/badge", UiRect.At(-146, 0, 44, 44)).Object.AddText("", UiRect.Filling(6), 19);
+        var badge = level.AddImage("ui/badge", UiRect.At(-146, 0, 44, 44));
+        var levelText = badge.Object.AddText("", UiRect.Filling(6), 19);
+        TakesPointer(badge, levelBar.Object.Get<UiImage>()!);
 
         var bottom = lobby.AddChild("Bottom", UiRect.At(0, 0, 0, 0).From(0.5f, 0));
         var boostPanel = bottom.AddChild("Boosts", new UiRect(), active: false);
@@ -66,6 +68,9 @@ internal static class Hud
         });
     }
 
+    // What the HUD shows is solid: a press on it neither pans the sky nor reaches a star hidden behind it.
+    private static void TakesPointer(params UiImage[] parts) => Array.ForEach(parts, part => part.TakesPointer = true);
+
     private static UIShowHideElement SlidesIn(SceneObject part, float hiddenY, float shownY, float delay)
     {
         part.Rect.AnchoredPosition = new Vector2(0, hiddenY);
@@ -99,6 +104,7 @@ internal static class Hud
     private static UISoftResView AddSoftCounter(SceneObject top)
     {
         var chip = top.AddImage("ui/chip", UiRect.At(118, 0, 196, 46).From(0, 0.5f)).Object;
+        TakesPointer(chip.Get<UiImage>()!);
         chip.AddImage(Constants.Addressables.CoinIcon, UiRect.At(-74, 0, 32, 32));
         return chip.Add(new UISoftResView { m_resText = chip.AddText("", UiRect.At(18, 0, 132, 40), 22, align: TextAlign.Left) });
     }
@@ -106,6 +112,7 @@ internal static class Hud
     private static UIResView AddKeyCounter(SceneObject top)
     {
         var chip = top.AddImage("ui/chip", UiRect.At(277, 0, 102, 46).From(0, 0.5f)).Object;
+        TakesPointer(chip.Get<UiImage>()!);
         return chip.Add(new UIResView
         {
             m_UID = Constants.Inventory.UID_KEY,

@@ -20,6 +20,7 @@ internal static class OfflinePanel
         return popup.Host(new UIOflineIncomePanel
         {
             DeleteOnClose = false,
+            ClosesByBack = true,
             CloseButton = collect,
             m_timeInOfline = card.AddText("", UiRect.At(0, 146, 360, 28), 19, Palette.SoftText, weight: FontWeight.Regular),
             m_simpleIncome = card.AddText("", UiRect.At(0, -28, 360, 56), 44),

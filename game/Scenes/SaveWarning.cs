@@ -6,7 +6,9 @@ namespace Vesk;
 /// </summary>
 internal static class SaveWarning
 {
-    private const float Width = 500;
+    // Wide enough to cover the price of the sector to the lower right of the starting view, which would otherwise peek out
+    // along its edge.
+    private const float Width = 512;
     private const float Height = 132;
 
     public static UISaveWarning Add(SceneObject canvas, Transform dialogs)

@@ -16,6 +16,7 @@ internal static class SettingsPanel
         return popup.Host(new UISettingsPanel
         {
             DeleteOnClose = false,
+            ClosesByBack = true,
             CloseButton = popup.AddCloseButton(),
             SFXButton = sounds.Button,
             SFXOnImage = sounds.On,

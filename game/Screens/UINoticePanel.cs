@@ -11,7 +11,7 @@ public sealed class UINoticePanel : PopupPanel
     public void Show(string sid)
     {
         m_text.Text = Locale.GetText(sid);
-        Show();
+        UIManager.I.ShowPanel(this);
     }
 
     /// <summary>Closing it is the player's word that they have read it; until then the notice is due at every start.</summary>

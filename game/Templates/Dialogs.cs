@@ -34,6 +34,7 @@ internal static class Dialogs
         {
             YesButton = Widgets.AddGoldButton(popup.Card, "SID_RATE_YES", UiRect.At(0, -72, 360, 60)),
             NoButton = Widgets.AddQuietButton(popup.Card, "SID_RATE_NO", UiRect.At(0, -146, 360, 52)),
+            ClosesByBack = true,
             CloseButton = popup.AddCloseButton(),
         });
     });
@@ -45,6 +46,7 @@ internal static class Dialogs
         {
             m_yesButton = Widgets.AddGoldButton(popup.Card, "SID_YES", UiRect.At(-97, -38, 182, 54)),
             m_noButton = Widgets.AddQuietButton(popup.Card, "SID_NO", UiRect.At(97, -38, 182, 54)),
+            ClosesByBack = true,
             CloseButton = popup.AddCloseButton(),
         });
     });

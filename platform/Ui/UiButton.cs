@@ -10,11 +10,14 @@ public sealed class UiButton : Component, IPointerTarget
 
     public void RemoveAllListeners() => Clicked = null;
 
-    void IPointerTarget.OnPointerClicked(PointerEvent pointer)
+    /// <summary>Does what a click on the button does.</summary>
+    public void Click()
     {
         if (IsInteractable)
         {
             Clicked?.Invoke();
         }
     }
+
+    void IPointerTarget.OnPointerClicked(PointerEvent pointer) => Click();
 }

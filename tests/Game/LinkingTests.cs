@@ -97,6 +97,50 @@ public class LinkingTests
         Assert.Same(near, Assert.Single(from.Connections).connectedStar);
     }
 
+    public enum Cover
+    {
+        Banner,
+        Counters,
+        Boosts,
+    }
+
+    // The target star is brought under the interface, and the start kept clear of it.
+    [Theory]
+    [InlineData(Cover.Banner)]
+    [InlineData(Cover.Counters)]
+    [InlineData(Cover.Boosts)]
+    public void A_star_under_the_interface_is_neither_aimed_at_priced_nor_bought(Cover cover)
+    {
+        using var game = Play.From(Saves.OneColour with { Level = 3 });
+        if (cover == Cover.Banner)
+        {
+            SaveWarningTests.FailSaving(game);
+            game.Run(1);
+        }
+
+        var element = cover switch
+        {
+            Cover.Banner => game.Hud.m_saveWarning.m_banner.Transform,
+            Cover.Counters => game.Hud.m_softResView.Transform,
+            _ => game.Hud.m_lowerBoostPanel.Transform.Children[0],
+        };
+        var (point, to) = (game.ScreenPoint(element), game.Star(0, 0));
+        var rig = game.Game.inputControl.m_moveMe;
+        game.LookAt(rig.Position - new Vector3((point - game.At(to)) / Camera.Main!.PixelsPerUnit, 0));
+        Assert.Null(game.World.Pointer.TargetAt(point)?.Get<DragHandler>());
+        var from = game.Sector(0).AllStars
+            .Where(star => star != to && game.World.Pointer.TargetAt(game.At(star))?.Get<DragHandler>() is not null)
+            .MinBy(star => Vector2.Distance(game.At(star), point))!;
+        var before = game.Soft;
+
+        game.Drag(game.At(from), point, release: false);
+        Assert.False(Price(game).m_scalableT.IsShown || from.dottedLine.m_snapToConnectedStar);
+        game.World.Pointer.Release(point);
+        game.Run(0.5f);
+        Assert.Equal((before, false, false), (game.Soft, from.IsConnected, to.IsConnected));
+        Assert.False(Price(game).m_scalableT.IsShown);
+    }
+
     [Fact]
     public void A_new_link_pulses_and_comes_to_rest()
     {

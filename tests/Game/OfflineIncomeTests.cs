@@ -211,6 +211,7 @@ public class OfflineIncomeTests
         game.Relaunch(() => File.WriteAllText(game.SaveFile, file.ToJsonString()));
         game.WaitForSky();
         var (notice, offer) = (game.Hud.m_saveNotice, Offer(game));
+        var dims = new List<float>();
 
         void RunAlone(float seconds)
         {
@@ -218,14 +219,23 @@ public class OfflineIncomeTests
             {
                 game.Step(0.05f);
                 Assert.False(notice.IsShown && offer.IsShown, $"Both dialogs are open {time:0.00} s on.");
+                dims.Add(notice.IsShown ? notice.Background!.Color.A : offer.IsShown ? offer.Background!.Color.A : 0);
             }
         }
 
         RunAlone(8);
         Assert.True(notice.IsShown && !offer.IsShown);
 
+        // From one dialog to the other the sky stays dimmed as deeply as either dims it.
+        dims.Clear();
         game.Click(notice.CloseButton!);
         RunAlone(2);
         Assert.Equal((false, true, Soft.Text(FullIncome(game))), (notice.IsShown, offer.IsShown, offer.m_simpleIncome.Text));
+        Assert.Equal(offer.BackgroundAlpha, dims.Min(), 3);
+
+        // The offer closes as it always does, and lifts its dim.
+        game.Click(offer.CloseButton!);
+        game.Pause();
+        Assert.Equal((false, 0f), (offer.IsShown, offer.Background!.Color.A));
     }
 }

@@ -94,10 +94,39 @@ public class SaveWarningTests
         Assert.True(warning.IsShown && warning.m_banner.IsShown);
     }
 
+    // A price in the sky at the edge of the banner is hidden by it or shown plainly, never left as a sliver along the edge.
+    [Theory]
+    [InlineData(540, 960, "en")]
+    [InlineData(324, 576, "ru")]
+    public void No_price_in_the_sky_peeks_out_from_under_the_banner_at_the_start(int width, int height, string language)
+    {
+        const float FewestUnitsShown = 6;
+        using var game = Play.From(Saves.Rich with { Level = 3 }, adjust: devices => devices with { Info = new DeviceInfo { Language = language } });
+        game.World.Screen.Resize(new Vector2(width, height));
+        FailSaving(game);
+        game.Run(1);
+        Assert.True(game.Hud.m_saveWarning.m_banner.IsShown);
+
+        var banner = OnScreen((UiRect)game.Hud.m_saveWarning.m_banner.Transform, inWorld: false);
+        var prices = game.Offers.Select(sector => OnScreen((UiRect)sector.PriceTag!.m_button.Transform, inWorld: true)).ToList();
+        Assert.Contains(prices, banner.Overlaps);
+        foreach (var price in prices.Where(banner.Overlaps))
+        {
+            var shown = new[] { banner.Min.X - price.Min.X, price.Max.X - banner.Max.X, banner.Min.Y - price.Min.Y, price.Max.Y - banner.Max.Y }.Max();
+            Assert.True(shown <= 0 || shown >= FewestUnitsShown * width / UiCanvas.ReferenceSize.X, $"{shown} px of a price show beside the banner.");
+        }
+    }
+
+    private static Rect OnScreen(UiRect rect, bool inWorld)
+    {
+        var plane = rect.Bounds.Transformed(rect.LocalToPlane);
+        return inWorld ? new Rect(Camera.Main!.WorldToScreen(new Vector3(plane.Min, 0)), Camera.Main.WorldToScreen(new Vector3(plane.Max, 0))) : plane;
+    }
+
     private static Devices InRussian(Devices devices) => devices with { Info = new DeviceInfo { Language = "ru" } };
 
     // A folder where the save should be cannot be written over; the first write fails and then its retry.
-    private static void FailSaving(Play game)
+    internal static void FailSaving(Play game)
     {
         File.Delete(game.SaveFile);
         Directory.CreateDirectory(game.SaveFile);

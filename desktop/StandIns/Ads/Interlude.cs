@@ -27,7 +27,15 @@ public sealed class Interlude : Component
 
     public bool HasEnded { get; private set; }
 
-    protected override void OnCreated() => CloseButton.Clicked += () => isClosing = true;
+    protected override void OnCreated()
+    {
+        CloseButton.Clicked += () => isClosing = true;
+
+        // It lies over everything, so the back key is its own until it has gone, fade and all.
+        World.Keyboard.ListenForBack(CloseButton.Click);
+    }
+
+    protected override void OnDestroyed() => World.Keyboard.StopListeningForBack(CloseButton.Click);
 
     protected override void OnStarted() => Began?.Invoke();
 
