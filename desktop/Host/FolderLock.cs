@@ -26,7 +26,7 @@ internal sealed partial class FolderLock : IDisposable
         var descriptor = open(folder, closeOnStart);
         if (descriptor < 0)
         {
-            throw new HostException($"The data folder \"{folder}\" cannot be opened: {LastError()}");
+            throw new HostException(DataFolder.CannotBeOpened(folder, LastError()));
         }
 
         if (flock(descriptor, Exclusive | NoWait) == 0)
@@ -36,7 +36,7 @@ internal sealed partial class FolderLock : IDisposable
 
         var error = Marshal.GetLastPInvokeError();
         close(descriptor);
-        return error == (OperatingSystem.IsMacOS() ? 35 : 11) ? throw DataFolder.InUse(folder) : null;
+        return error == (OperatingSystem.IsMacOS() ? 35 : 11) ? throw new HostException(DataFolder.InUse(folder)) : null;
     }
 
     public void Dispose()
