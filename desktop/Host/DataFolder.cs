@@ -50,6 +50,9 @@ internal sealed class DataFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>What each write asks first, where the folder itself is locked.</summary>
+    public IFolderGuard? Guard => folderLock;
+
     // A sharing violation on Windows, EWOULDBLOCK elsewhere.
     private static int LockedResult => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
 
@@ -80,6 +83,8 @@ internal sealed class DataFolder : IDisposable
     public static string LeadsNowhere(string path, string target) =>
         $"The data folder \"{path}\" is a link to \"{target}\", where there is no folder.";
 
+    public static string NoLongerHeld(string path) =>
+        $"The data folder \"{path}\" has been moved or made anew while the game ran, so this copy saves nothing more there.";
 
     public void Dispose()
     {

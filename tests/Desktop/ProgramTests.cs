@@ -215,6 +215,30 @@ public sealed class ProgramTests : IDisposable
         Assert.True(identifier is null || identifier == Identifier(), "A new sky began.");
     }
 
+    [SkippableFact]
+    public void A_copy_whose_folder_was_moved_away_writes_nothing_into_the_folder_made_anew_at_its_path()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "There a folder that holds a file kept open cannot be moved.");
+        using var first = new RealProgram(Data).AwaitStart();
+        var moved = Path.Combine(scratch, "moved");
+        Directory.Move(Data, moved);
+
+        // The second copy makes the folder anew, and saves there as it leaves.
+        using (var second = new RealProgram(Data).AwaitStart())
+        {
+            second.Signal("TERM");
+            Assert.Equal(0, second.AwaitEnd().Code);
+        }
+
+        var saves = SavesIn(Data);
+        first.Signal("TERM");
+        var (code, lines) = first.AwaitEnd();
+        Assert.Equal(1, code);
+        Assert.Contains("could not be saved", lines[^1]);
+        Assert.Equal(saves, SavesIn(Data));
+        Assert.Contains("has been moved or made anew", File.ReadAllText(Path.Combine(moved, "glimmerlink.log")));
+    }
+
     [SkippableTheory]
     [InlineData("TERM", true)]
     [InlineData("HUP", true)]
@@ -259,6 +283,9 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, command.ExitCode);
         return output.Trim();
     }
+
+    private static string[] SavesIn(string folder) =>
+        [.. Directory.GetFiles(folder, "preferences*").Order().Select(file => $"{Path.GetFileName(file)}: {File.ReadAllText(file)}")];
 
     private string Identifier() =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "preferences.json")))!["MB280XGHJ"]!.GetValue<string>();
