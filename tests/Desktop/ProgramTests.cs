@@ -59,6 +59,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_data_folder_on_a_read_only_disk_is_refused_with_the_reason()
+    {
+        using var disk = new Endurance.TinyDisk(isReadOnly: true);
+        using var program = new RealProgram(disk.Folder);
+        AssertRefuses(program, $"\"{disk.Folder}\" cannot be written: Read-only file system");
+    }
+
+    [SkippableFact]
     public void A_data_folder_that_is_a_link_to_nothing_is_refused_as_such_and_not_made_where_it_leads()
     {
         Skip.If(OperatingSystem.IsWindows(), "A link there takes a privilege that tests do not have.");
@@ -219,23 +227,28 @@ public sealed class ProgramTests : IDisposable
     public void A_copy_whose_folder_was_moved_away_writes_nothing_into_the_folder_made_anew_at_its_path()
     {
         Skip.If(OperatingSystem.IsWindows(), "There a folder that holds a file kept open cannot be moved.");
+
+        // Each copy saves its new sky as it starts.
+        var save = Path.Combine(Data, "preferences.json");
         using var first = new RealProgram(Data).AwaitStart();
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(save), TimeSpan.FromSeconds(60)));
         var moved = Path.Combine(scratch, "moved");
         Directory.Move(Data, moved);
 
-        // The second copy makes the folder anew, and saves there as it leaves.
+        // The second copy makes the folder anew.
         using (var second = new RealProgram(Data).AwaitStart())
         {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(save), TimeSpan.FromSeconds(60)));
             second.Signal("TERM");
             Assert.Equal(0, second.AwaitEnd().Code);
         }
 
-        var saves = SavesIn(Data);
+        var kept = KeptIn(Data);
         first.Signal("TERM");
         var (code, lines) = first.AwaitEnd();
         Assert.Equal(1, code);
         Assert.Contains("could not be saved", lines[^1]);
-        Assert.Equal(saves, SavesIn(Data));
+        Assert.Equal(kept, KeptIn(Data));
         Assert.Contains("has been moved or made anew", File.ReadAllText(Path.Combine(moved, "glimmerlink.log")));
     }
 
@@ -284,8 +297,9 @@ public sealed class ProgramTests : IDisposable
         return output.Trim();
     }
 
-    private static string[] SavesIn(string folder) =>
-        [.. Directory.GetFiles(folder, "preferences*").Order().Select(file => $"{Path.GetFileName(file)}: {File.ReadAllText(file)}")];
+    // What the game writes whole; to its log and its analytics it only adds lines.
+    private static string[] KeptIn(string folder) =>
+        [.. Directory.GetFiles(folder).Where(file => Path.GetExtension(file) is not (".log" or ".jsonl")).Order().Select(file => $"{Path.GetFileName(file)}: {File.ReadAllText(file)}")];
 
     private string Identifier() =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "preferences.json")))!["MB280XGHJ"]!.GetValue<string>();
