@@ -28,7 +28,7 @@ public sealed class World : IDisposable
         SynchronizationContext.SetSynchronizationContext(mainThread);
         try
         {
-            Preferences = new Preferences(new PreferenceFile(devices.DataFolder, devices.WallClock));
+            Preferences = new Preferences(new PreferenceFile(devices.DataFolder, devices.WallClock)) { Guard = devices.FolderGuard };
         }
         catch
         {

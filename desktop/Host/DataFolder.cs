@@ -8,6 +8,12 @@ internal sealed class DataFolder : IDisposable
 
     private DataFolder(string path)
     {
+        // Made anew where it leads, the folder could land on the disk in place of one that is not mounted.
+        if (new DirectoryInfo(path).LinkTarget is { } target && !Directory.Exists(path))
+        {
+            throw new HostException(LeadsNowhere(path, target));
+        }
+
         Path = Directory.CreateDirectory(path).FullName;
         folderLock = OperatingSystem.IsWindows() ? null : FolderLock.Take(Path);
         try
@@ -24,7 +30,7 @@ internal sealed class DataFolder : IDisposable
                 WholeFile.MoveAside(lockPath, TimeProvider.System);
             }
 
-            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            lockFile = OpenLockFile(lockPath);
 
             // A save is written to a new file, which opening an old lock does not prove possible.
             var probe = PathOf("glimmerlink.probe");
@@ -44,6 +50,9 @@ internal sealed class DataFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>What each write asks first, where the folder itself is locked.</summary>
+    public IFolderGuard? Guard => folderLock;
+
     // A sharing violation on Windows, EWOULDBLOCK elsewhere.
     private static int LockedResult => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
 
@@ -56,20 +65,47 @@ internal sealed class DataFolder : IDisposable
         }
         catch (IOException exception) when (exception.HResult == LockedResult)
         {
-            throw InUse(path);
+            throw new HostException(InUse(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new HostException($"The data folder \"{path}\" cannot be written: {exception.Message}");
+            throw new HostException(CannotBeWritten(path, exception.Message));
         }
     }
 
-    public static HostException InUse(string path) => new($"Glimmerlink is already running on the data folder {path}.");
+    // What the player is told of the data folder, each in one line.
+    public static string InUse(string path) => $"Glimmerlink is already running on the data folder {path}.";
+
+    public static string CannotBeOpened(string path, string reason) => $"The data folder \"{path}\" cannot be opened: {reason}";
+
+    public static string CannotBeWritten(string path, string reason) => $"The data folder \"{path}\" cannot be written: {reason}";
+
+    public static string LeadsNowhere(string path, string target) =>
+        $"The data folder \"{path}\" is a link to \"{target}\", where there is no folder.";
+
+    public static string NoLongerHeld(string path) =>
+        $"The data folder \"{path}\" has been moved or made anew while the game ran, so this copy saves nothing more there.";
 
     public void Dispose()
     {
         lockFile?.Dispose();
         folderLock?.Dispose();
+    }
+
+    private FileStream OpenLockFile(string lockPath)
+    {
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception exception) when (folderLock is not null && exception.HResult != LockedResult
+            && exception is IOException or UnauthorizedAccessException)
+        {
+            // Such as another user's file, which a run as root leaves, or a socket. With the folder locked, only an older copy,
+            // which knows no other lock, could be holding the file; it is made anew rather than stop every start.
+            WholeFile.Clear(lockPath, TimeProvider.System);
+            return new FileStream(lockPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+        }
     }
 
     private string PathOf(string file) => System.IO.Path.Combine(Path, file);

@@ -80,6 +80,17 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
         if (logger is null)
         {
             AppendedFile.MakeWay(file.FullName);
+
+            // Serilog would only write nowhere into a file it cannot open.
+            try
+            {
+                File.OpenHandle(file.FullName, FileMode.Append, FileAccess.Write, FileShare.ReadWrite).Dispose();
+            }
+            catch (UnauthorizedAccessException) when (file.Exists)
+            {
+                // Another user's, as a run as root leaves it: it is kept as the old log, and the lines go on in a new one.
+                File.Move(file.FullName, Path.ChangeExtension(file.FullName, "old.log"), overwrite: true);
+            }
         }
 
         return logger ??= new LoggerConfiguration()

@@ -17,7 +17,7 @@ internal static class GameHost
         var preloading = Preload(log);
         try
         {
-            Run(folder.Path, log, preloading, signals, cheats);
+            Run(folder, log, preloading, signals, cheats);
         }
         catch (Exception fault) when (fault is HostException or ContentException)
         {
@@ -28,14 +28,15 @@ internal static class GameHost
         }
     }
 
-    private static void Run(string dataFolder, FileLog log, Task preloading, QuitSignals signals, bool cheats)
+    private static void Run(DataFolder dataFolder, FileLog log, Task preloading, QuitSignals signals, bool cheats)
     {
         using var video = Video.Start();
         using var speaker = new Speaker();
         using var world = new World(new Devices
         {
             ContentFolder = ContentFolder,
-            DataFolder = dataFolder,
+            DataFolder = dataFolder.Path,
+            FolderGuard = dataFolder.Guard,
             Log = log,
             WallClock = TimeProvider.System,
             Seed = Random.Shared.Next(),
@@ -74,7 +75,7 @@ internal static class GameHost
 
         if (!isSaved)
         {
-            throw new HostException($"The latest progress could not be saved in {dataFolder}; the save before it is intact.");
+            throw new HostException($"The latest progress could not be saved in {dataFolder.Path}; the save before it is intact.");
         }
     }
 

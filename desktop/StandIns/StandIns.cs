@@ -9,7 +9,7 @@ public static class StandIns
         Ads = new AdMediationStandIn(),
         EventAnalytics = new EventAnalyticsStandIn(new JsonLines(devices, EventAnalyticsStandIn.FileName)),
         Attribution = new AttributionStandIn(new JsonLines(devices, AttributionStandIn.FileName)),
-        Notifications = new NotificationStandIn(devices.DataFolder, devices.WallClock, notify),
+        Notifications = new NotificationStandIn(devices.DataFolder, devices.WallClock, notify, devices.FolderGuard),
         Review = new StorePageReview(),
     };
 

@@ -19,6 +19,9 @@ public sealed record Devices
     public IReviewFlow Review { get; init; } = new NoReviewFlow();
     public IWebClient Web { get; init; } = new HttpWebClient();
 
+    /// <summary>Null where nothing holds the data folder, and no write needs to ask.</summary>
+    public IFolderGuard? FolderGuard { get; init; }
+
     // Null where the host has no such vendor.
     public IAdMediation? Ads { get; init; }
     public IEventAnalytics? EventAnalytics { get; init; }

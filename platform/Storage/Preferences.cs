@@ -28,6 +28,9 @@ public sealed class Preferences
 
     internal IReadOnlyDictionary<string, object> Values => values;
 
+    /// <summary>Asked before each write; a write that it refuses fails like any other.</summary>
+    internal IFolderGuard? Guard { get; init; }
+
     /// <summary>The writes that have failed in a row since the last one that succeeded.</summary>
     public int FailedWrites { get; private set; }
 
@@ -79,6 +82,7 @@ public sealed class Preferences
         var failedBefore = FailedWrites;
         try
         {
+            Guard?.Check();
             Recovery.WriteOwedCopies();
             file.Write(values, isRotating: !Recovery.IsBackupKept);
             Recovery.OnWritten();

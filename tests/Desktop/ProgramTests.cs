@@ -1,7 +1,13 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+
 namespace Glimmerlink.Tests;
 
 public sealed class ProgramTests : IDisposable
 {
+    private const int Nobody = 65534;
+
     private readonly string scratch = Directory.CreateTempSubdirectory("glimmerlink-").FullName;
 
     public ProgramTests() => Directory.CreateDirectory(Data);
@@ -50,6 +56,28 @@ public sealed class ProgramTests : IDisposable
         var path = Path.Combine(scratch, folder);
         using var program = new RealProgram(path);
         AssertRefuses(program, $"\"{path}\" cannot be written");
+    }
+
+    [SkippableFact]
+    public void A_data_folder_on_a_read_only_disk_is_refused_with_the_reason()
+    {
+        using var disk = new Endurance.TinyDisk(isReadOnly: true);
+        using var program = new RealProgram(disk.Folder);
+        AssertRefuses(program, $"\"{disk.Folder}\" cannot be written: Read-only file system");
+    }
+
+    [SkippableFact]
+    public void A_data_folder_that_is_a_link_to_nothing_is_refused_as_such_and_not_made_where_it_leads()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "A link there takes a privilege that tests do not have.");
+
+        // As a link into a disk that is not mounted.
+        var link = Path.Combine(scratch, "link");
+        var target = Path.Combine(scratch, "disk", "Glimmerlink");
+        Directory.CreateSymbolicLink(link, target);
+        using var program = new RealProgram(link);
+        AssertRefuses(program, $"\"{link}\" is a link to \"{target}\", where there is no folder.");
+        Assert.False(Path.Exists(target));
     }
 
     [Theory]
@@ -130,6 +158,101 @@ public sealed class ProgramTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData("a run as root")]
+    [InlineData("a socket at the lock's name")]
+    [InlineData("a lock file of another user's that no one may open")]
+    public void What_a_run_as_another_user_leaves_neither_stops_the_player_nor_keeps_their_saves(string leftover)
+    {
+        Skip.IfNot(
+            OperatingSystem.IsLinux() && (Environment.IsPrivilegedProcess || Environment.GetEnvironmentVariable("CI") == "true"),
+            "It takes root on Linux to run the game as another user.");
+        Command("chmod", "755", scratch);
+        Command("chown", $"{Nobody}:{Nobody}", Data);
+        var lockFile = Path.Combine(Data, "glimmerlink.lock");
+        string? identifier = null;
+
+        // Its file lasts as long as the socket.
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        switch (leftover)
+        {
+            case "a run as root":
+                using (var root = new RealProgram(Data).AwaitStart())
+                {
+                    SpinWait.SpinUntil(() => File.Exists(Path.Combine(Data, "analytics.jsonl")), TimeSpan.FromSeconds(30));
+                    root.Signal("TERM");
+                    Assert.Equal(0, root.AwaitEnd().Code);
+                }
+
+                // Seen last long ago, so that the player's run has something to save.
+                var save = Path.Combine(Data, "preferences.json");
+                var text = File.ReadAllText(save);
+                var seen = JsonNode.Parse(text)!["LastActiveTime"]!.GetValue<string>();
+                File.WriteAllText(save, text.Replace(seen, "01/01/2026 00:00", StringComparison.Ordinal));
+                identifier = Identifier();
+                break;
+            case "a socket at the lock's name":
+                socket.Bind(new UnixDomainSocketEndPoint(lockFile));
+                break;
+            default:
+                File.WriteAllText(lockFile, "");
+                Command("chmod", "000", lockFile);
+                break;
+        }
+
+        var log = Path.Combine(Data, "glimmerlink.log");
+        var rootsFirstLine = File.Exists(log) ? File.ReadLines(log).First() : null;
+        using var player = new RealProgram(Data, user: Nobody);
+
+        // The player's first line, in a log of the player's own, shows that it holds the folder and listens for signals.
+        SpinWait.SpinUntil(() => player.HasEnded || FirstLine(log) is { } line && line != rootsFirstLine, TimeSpan.FromSeconds(60));
+        Assert.False(player.HasEnded, string.Join('\n', player.HasEnded ? player.AwaitEnd().Lines : []));
+        if (identifier is not null)
+        {
+            SpinWait.SpinUntil(() => File.Exists(Path.Combine(Data, "analytics.old.jsonl")), TimeSpan.FromSeconds(30));
+        }
+
+        player.Signal("TERM");
+        var (code, lines) = player.AwaitEnd();
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(lines, line => line.Contains("Could not write") || line.Contains("denied"));
+
+        // The player's files have replaced the root's, and the root's save was read.
+        string[] replaced = identifier is null ? ["glimmerlink.lock", "glimmerlink.log"]
+            : ["glimmerlink.lock", "glimmerlink.log", "preferences.json", "analytics.jsonl"];
+        Assert.All(replaced, file => Assert.Equal($"{Nobody}", Command("stat", "-c", "%u", Path.Combine(Data, file))));
+        Assert.True(identifier is null || identifier == Identifier(), "A new sky began.");
+    }
+
+    [SkippableFact]
+    public void A_copy_whose_folder_was_moved_away_writes_nothing_into_the_folder_made_anew_at_its_path()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "There a folder that holds a file kept open cannot be moved.");
+
+        // Each copy saves its new sky as it starts.
+        var save = Path.Combine(Data, "preferences.json");
+        using var first = new RealProgram(Data).AwaitStart();
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(save), TimeSpan.FromSeconds(60)));
+        var moved = Path.Combine(scratch, "moved");
+        Directory.Move(Data, moved);
+
+        // The second copy makes the folder anew.
+        using (var second = new RealProgram(Data).AwaitStart())
+        {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(save), TimeSpan.FromSeconds(60)));
+            second.Signal("TERM");
+            Assert.Equal(0, second.AwaitEnd().Code);
+        }
+
+        var kept = KeptIn(Data);
+        first.Signal("TERM");
+        var (code, lines) = first.AwaitEnd();
+        Assert.Equal(1, code);
+        Assert.Contains("could not be saved", lines[^1]);
+        Assert.Equal(kept, KeptIn(Data));
+        Assert.Contains("has been moved or made anew", File.ReadAllText(Path.Combine(moved, "glimmerlink.log")));
+    }
+
+    [SkippableTheory]
     [InlineData("TERM", true)]
     [InlineData("HUP", true)]
     [InlineData("TERM", false)]
@@ -152,6 +275,34 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(!canSave, lines[^1].Contains("could not be saved"));
         Assert.Contains("Kept", File.ReadAllText(Path.Combine(data, canSave ? "preferences.json" : "preferences.json.bak")));
     }
+
+    private static string? FirstLine(string file)
+    {
+        try
+        {
+            return File.ReadLines(file).FirstOrDefault();
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static string Command(string program, params string[] arguments)
+    {
+        using var command = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true })!;
+        var output = command.StandardOutput.ReadToEnd();
+        command.WaitForExit();
+        Assert.Equal(0, command.ExitCode);
+        return output.Trim();
+    }
+
+    // What the game writes whole; to its log and its analytics it only adds lines.
+    private static string[] KeptIn(string folder) =>
+        [.. Directory.GetFiles(folder).Where(file => Path.GetExtension(file) is not (".log" or ".jsonl")).Order().Select(file => $"{Path.GetFileName(file)}: {File.ReadAllText(file)}")];
+
+    private string Identifier() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "preferences.json")))!["MB280XGHJ"]!.GetValue<string>();
 
     /// <summary>Started from a menu, the game has no terminal to tell.</summary>
     private void AssertLogged(string cause)

@@ -13,11 +13,19 @@ internal sealed class RealProgram : IDisposable
 
     /// <param name="videoDriver">Null leaves SDL to look for a display.</param>
     /// <param name="programFolder">A copy of the program to run in place of the one beside the tests.</param>
-    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null)
+    /// <param name="user">The user and group to run as, in place of the tests' own; it takes root to switch.</param>
+    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null, int? user = null)
     {
         var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "Glimmerlink.dll");
         var runtime = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(runtime, [program, "--data-dir", dataFolder])
+        string[] command = [runtime, program, "--data-dir", dataFolder];
+        if (user is not null)
+        {
+            // The switch replaces itself with the program, which so keeps its process and gets its signals.
+            command = ["setpriv", $"--reuid={user}", $"--regid={user}", "--clear-groups", .. command];
+        }
+
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardError = true,
             Environment =

@@ -9,16 +9,17 @@ namespace Glimmerlink.Tests.Endurance;
 /// </summary>
 internal sealed class TinyDisk : IDisposable
 {
-    private const string Script = "mount -t tmpfs -o size=1m tiny \"$0\" && echo mounted && read -r _";
+    private const string Script = "mount -t tmpfs -o size=1m$1 tiny \"$0\" && echo mounted && read -r _";
 
     private readonly string mountPoint = Directory.CreateTempSubdirectory("glimmerlink-").FullName;
     private readonly Process? holder;
 
-    public TinyDisk()
+    /// <param name="isReadOnly">Mounted so that nothing on it can be written.</param>
+    public TinyDisk(bool isReadOnly = false)
     {
         try
         {
-            holder = Process.Start(new ProcessStartInfo("unshare", ["--map-root-user", "--mount", "sh", "-c", Script, mountPoint])
+            holder = Process.Start(new ProcessStartInfo("unshare", ["--map-root-user", "--mount", "sh", "-c", Script, mountPoint, isReadOnly ? ",ro" : ""])
             {
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,

@@ -28,7 +28,17 @@ public sealed class JsonLines(Devices devices, string fileName)
                 file.MoveTo(Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
             }
 
-            AppendWhole(line);
+            try
+            {
+                AppendWhole(line);
+            }
+            catch (UnauthorizedAccessException) when (File.Exists(path))
+            {
+                // Another user's, as a run as root leaves it: it becomes the predecessor, and the lines go on in a new file.
+                File.Move(path, Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
+                AppendWhole(line);
+            }
+
             isFailing = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -42,10 +42,12 @@ public sealed class NotificationSchedule
     }
 
     /// <param name="clock">Names what has to be moved out of the way.</param>
-    public void Write(string folder, TimeProvider clock)
+    /// <param name="guard">Asked first; a write that it refuses fails like any other.</param>
+    public void Write(string folder, TimeProvider clock, IFolderGuard? guard = null)
     {
         try
         {
+            guard?.Check();
             WholeFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Options), clock);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -2,7 +2,9 @@ namespace Glimmerlink.Desktop;
 
 /// <summary>Keeps the notification schedule in a file, and delivers what falls due for as long as the game runs.</summary>
 /// <param name="notify">Shows a title and a text outside the game; used only while the game is minimised.</param>
-public sealed class NotificationStandIn(string dataFolder, TimeProvider wallClock, Action<string, string>? notify) : INotificationService
+/// <param name="guard">Asked before each write of the schedule.</param>
+public sealed class NotificationStandIn(
+    string dataFolder, TimeProvider wallClock, Action<string, string>? notify, IFolderGuard? guard = null) : INotificationService
 {
     private Watch? watch;
 
@@ -45,7 +47,7 @@ public sealed class NotificationStandIn(string dataFolder, TimeProvider wallCloc
 
     private void Save()
     {
-        Schedule.Write(dataFolder, wallClock);
+        Schedule.Write(dataFolder, wallClock, guard);
         if (!watch.IsAlive())
         {
             watch = new SceneObject("Notifications").Add(new Watch(this));
