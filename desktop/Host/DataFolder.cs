@@ -60,11 +60,11 @@ internal sealed class DataFolder : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new HostException($"The data folder \"{path}\" cannot be written: {exception.Message}");
+            throw new HostException(new HostText("SID_HOST_FOLDER_UNWRITABLE", "The data folder \"{0}\" cannot be written: {1}", path, exception.Message));
         }
     }
 
-    public static HostException InUse(string path) => new($"Glimmerlink is already running on the data folder {path}.");
+    public static HostException InUse(string path) => new(new HostText("SID_HOST_IN_USE", "Glimmerlink is already running on the data folder {0}.", path));
 
     public void Dispose()
     {

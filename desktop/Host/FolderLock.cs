@@ -26,7 +26,7 @@ internal sealed partial class FolderLock : IDisposable
         var descriptor = open(folder, closeOnStart);
         if (descriptor < 0)
         {
-            throw new HostException($"The data folder \"{folder}\" cannot be opened: {LastError()}");
+            throw new HostException(new HostText("SID_HOST_FOLDER_UNOPENABLE", "The data folder \"{0}\" cannot be opened: {1}", folder, LastError()));
         }
 
         if (flock(descriptor, Exclusive | NoWait) == 0)

@@ -13,11 +13,18 @@ internal sealed class RealProgram : IDisposable
 
     /// <param name="videoDriver">Null leaves SDL to look for a display.</param>
     /// <param name="programFolder">A copy of the program to run in place of the one beside the tests.</param>
-    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null)
+    /// <param name="language">The system's language, as the environment names it.</param>
+    /// <param name="errorTo">A redirection of standard error in the shell, such as <c>2&gt;/dev/full</c>, in place of a pipe.</param>
+    /// <param name="options">In place of naming the data folder.</param>
+    public RealProgram(
+        string dataFolder, string? videoDriver = "offscreen", string? programFolder = null, string language = "en_GB.UTF-8",
+        string? errorTo = null, string[]? options = null)
     {
         var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "Glimmerlink.dll");
         var runtime = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(runtime, [program, "--data-dir", dataFolder])
+        string[] arguments = [runtime, program, .. options ?? ["--data-dir", dataFolder]];
+        var start = new ProcessStartInfo(
+            errorTo is null ? runtime : "sh", errorTo is null ? arguments[1..] : ["-c", $"exec \"$@\" {errorTo}", "sh", .. arguments])
         {
             RedirectStandardError = true,
             Environment =
@@ -27,6 +34,10 @@ internal sealed class RealProgram : IDisposable
                 ["XDG_RUNTIME_DIR"] = null,
                 ["SDL_VIDEO_DRIVER"] = videoDriver,
                 ["SDL_AUDIO_DRIVER"] = "dummy",
+                ["LANG"] = language,
+                ["LANGUAGE"] = null,
+                ["LC_ALL"] = null,
+                ["LC_MESSAGES"] = null,
             },
         };
         logFile = Path.Combine(dataFolder, "glimmerlink.log");
