@@ -51,7 +51,7 @@ internal sealed unsafe class Exposure : IDisposable
         }
     }
 
-    private void OnExposed()
+    internal void OnExposed()
     {
         if (!isBetweenFrames || Environment.CurrentManagedThreadId != thread)
         {

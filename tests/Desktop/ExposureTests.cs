@@ -18,12 +18,16 @@ public sealed unsafe class ExposureTests : IDisposable
     public void A_frame_comes_in_only_between_frames_and_only_on_the_windows_thread()
     {
         var frames = 0;
-        using (var exposure = new Exposure(() =>
+        Exposure? exposure = null;
+        using (exposure = new Exposure(() =>
         {
             frames++;
 
-            // As a message pump within the frame would be told.
-            Expose(duringResize: true);
+            // As a message pump within the frame would be told, once.
+            if (frames == 1)
+            {
+                exposure!.OnExposed();
+            }
         }))
         {
             Expose(duringResize: true);
