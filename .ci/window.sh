@@ -192,6 +192,95 @@ expect_refusals() {
   echo "window: a second copy started from a terminal says why there, and leaves"
 }
 
+# speaking LANGUAGE COMMAND...: runs the command on a system of that language. Under wine that is all. Elsewhere the letters
+# that SDL's box can draw come from the C library's locale, which this machine may not have for the language; the one that
+# every system has draws them all.
+speaking() {
+  local language=$1
+  shift
+  if [[ -n ${on_wine:-} ]]; then
+    env -u LANGUAGE -u LC_ALL -u LC_MESSAGES LANG="$language" "$@"
+  else
+    env -u LANGUAGE -u LC_MESSAGES LANG="$language" LC_ALL=C.UTF-8 "$@"
+  fi
+}
+
+# expect_box_fits LANGUAGE PROGRAM [OPTION...]: a refusal for a data folder whose path is thousands of characters long, with
+# standard error closed, shows a box no wider than the screen, in the system's language; answered, the program exits with 1.
+# A copy of the screen is kept in $WINDOW_SHOTS, if that names a folder.
+expect_box_fits() {
+  local language=$1 code=0 folder said left screen_width screen_height X Y WIDTH HEIGHT SCREEN WINDOW box_pid
+  shift
+  said=$([[ $language == ru* ]] && echo 'нельзя записать' || echo 'cannot be written')
+  : >"$scratch/in-the-way"
+  folder=$scratch/in-the-way
+  while ((${#folder} < 3000)); do folder+=/a-folder-of-the-player-whose-name-is-long; done
+  local saved=${data:-}
+  data=$folder
+  command_for "$@"
+  data=$saved
+  speaking "$language" "${command[@]}" </dev/null >/dev/null 2>&- &
+  box_pid=$!
+  window=0
+  wait_until "the box that tells why the program leaves" find_box
+  eval "$(xdotool getwindowgeometry --shell "$box")"
+  read -r screen_width screen_height < <(xdotool getdisplaygeometry)
+  ((X >= 0 && X + WIDTH <= screen_width && Y >= 0 && Y + HEIGHT <= screen_height)) ||
+    fail "the box spans ${WIDTH}x$HEIGHT at $X,$Y on a screen of ${screen_width}x$screen_height"
+  [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/box-$language${on_wine:+-wine}.png"
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the program to leave once its box is answered" has_ended "$box_pid"
+  wait "$box_pid" || code=$?
+  ((code == 1)) || fail "exit code $code from a refusal with standard error closed"
+  [[ -n ${on_wine:-} ]] || {
+    # Started from a terminal, it is told there alone, in the same language.
+    left=$(speaking "$language" timeout 30 script -qec "$(printf '%q ' "${command[@]}")" /dev/null) || true
+    [[ $left == *"$said"* ]] || fail "the terminal was not told in $language: $left"
+  }
+  echo "window: the box for a path of ${#folder} characters is $WIDTH pixels wide, in $language, and the program leaves with 1"
+}
+
+# expect_console_let_go PROGRAM.exe: started from a console, the game gives it back before play; Ctrl+C at that console, and
+# the console closing, leave the game running, and it saves when it is closed.
+expect_console_let_go() {
+  local console=$scratch/console keys=$scratch/keys console_pid
+  data=$scratch/from-console
+  mkfifo "$keys"
+  script -qfc 'wine cmd' "$console" <"$keys" >/dev/null 2>&1 &
+  console_pid=$!
+  exec 7>"$keys"
+  wait_until "the console's prompt" grep -q '>' "$console"
+  printf '%s --data-dir %s\r' "$(winepath -w "$1")" "Z:${data//\//\\}" >&7
+  wait_until "the window started from a console" find_window
+  xdotool windowactivate --sync "$window"
+  wait_until "a picture" shows_picture
+  sleep 2
+  printf '\003' >&7
+  sleep 3
+  find_window || fail "Ctrl+C at the console it was started from ended the game"
+  printf 'exit\r' >&7
+  exec 7>&-
+  wait_until "the console to close" has_ended "$console_pid"
+  sleep 2
+  find_window || fail "the console it was started from closing ended the game"
+  close_by_manager
+  wait_until "the game to close" bash -c "! xdotool search --onlyvisible --class '^glimmerlink\.exe$'"
+  wait_until "the close-time save" grep -q 'Game saved successfully' "$data/glimmerlink.log"
+  ! grep -qE ' (ERROR|WARN) ' "$data/glimmerlink.log" || fail "an error or a warning was logged when closed after Ctrl+C"
+  [[ -s $data/preferences.json ]] || fail "nothing was saved after Ctrl+C at the console"
+  echo "window: Ctrl+C and closing the console it was started from leave the game running, and it saves when closed"
+}
+
+# expect_console_speaks PROGRAM.exe: a refusal printed on the console of a Russian system keeps its letters.
+expect_console_speaks() {
+  local said
+  : >"$scratch/in-the-way"
+  said=$(speaking ru_RU.UTF-8 timeout 60 script -qec \
+    "$(printf '%q ' wine cmd /c "$(winepath -w "$1")" --data-dir "Z:${scratch//\//\\}\\in-the-way\\data")" /dev/null) || true
+  [[ $said == *'нельзя записать'* ]] || fail "the console was not told in Russian: $said"
+  echo "window: the console is told in Russian, letter for letter"
+}
+
 # expect_windowed PROGRAM.exe: its header names the windowed subsystem (2), not the console (3), so it opens no console beside
 # its window. Run from one, it still answers there.
 expect_windowed() {
@@ -220,6 +309,13 @@ main() {
   if [[ $1 == *.exe ]]; then
     start_wine
     expect_windowed "$1"
+  fi
+
+  expect_box_fits en_GB.UTF-8 "$@"
+  expect_box_fits ru_RU.UTF-8 "$@"
+  if [[ -n ${on_wine:-} ]]; then
+    expect_console_speaks "$1"
+    expect_console_let_go "$1"
   fi
 
   start_game "$@"

@@ -9,6 +9,7 @@ namespace Glimmerlink.Desktop;
 internal static class Refusal
 {
     private const int WrapWidth = 72;
+    private const int LongestWord = WrapWidth * 6;
 
     /// <summary>Shows the text and returns. An output that cannot take it is passed over.</summary>
     public static void Tell(string text)
@@ -60,10 +61,17 @@ internal static class Refusal
 
     private static IEnumerable<string> Pieces(string word)
     {
+        // The whole of a path so long is on standard error and in the log; the box would be taller than the screen.
+        if (word.Length > LongestWord)
+        {
+            word = string.Concat(word.AsSpan(0, LongestWord / 2), "…", word.AsSpan(word.Length - (LongestWord / 2)));
+        }
+
         while (word.Length > WrapWidth)
         {
+            // A separator that leaves most of the line filled, else anywhere.
             var cut = word.LastIndexOfAny(['/', '\\'], WrapWidth - 1) + 1;
-            if (cut == 0)
+            if (cut < WrapWidth / 2)
             {
                 cut = WrapWidth;
             }

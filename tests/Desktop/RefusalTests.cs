@@ -15,7 +15,7 @@ public sealed class RefusalTests
             "a-rather-long-folder-name/a-rather-long-folder-name\" cannot be written."
         },
         { new string('x', 150), new string('x', 72) + "\n" + new string('x', 72) + "\nxxxxxx" },
-        { @"C:\" + new string('y', 80), @"C:\" + "\n" + new string('y', 72) + "\nyyyyyyyy" },
+        { @"C:\" + new string('y', 80), @"C:\" + new string('y', 69) + "\nyyyyyyyyyyy" },
         {
             "A first line that is short.\nA second line of words that are so many that they cannot all fit on one line.",
             "A first line that is short.\nA second line of words that are so many that they cannot all fit on one\nline."
@@ -28,6 +28,18 @@ public sealed class RefusalTests
     {
         Assert.Equal(wrapped, Refusal.Wrapped(text));
         Assert.All(Refusal.Wrapped(text).Split('\n'), line => Assert.InRange(line.Length, 1, 72));
+    }
+
+    [Fact]
+    public void A_path_too_long_for_the_screen_is_shortened_in_the_middle()
+    {
+        var path = string.Concat(Enumerable.Repeat("/a-folder-of-the-player", 150));
+        var wrapped = Refusal.Wrapped($"The data folder \"{path}\" cannot be written.");
+
+        Assert.InRange(wrapped.Split('\n').Length, 2, 9);
+        Assert.StartsWith("The data folder\n\"/a-folder-of-the-player/", wrapped);
+        Assert.EndsWith("player\" cannot be written.", wrapped);
+        Assert.Contains("…", wrapped);
     }
 
     [Fact]
