@@ -24,6 +24,19 @@ internal sealed partial class ParentConsole : IDisposable
     /// <summary>Someone reads standard error on a terminal, so that it alone tells the player.</summary>
     public bool IsTerminal { get; }
 
+    /// <summary>
+    /// Before play: a console that the game is held in all the same, as wine may hold a program that a console started, is let
+    /// go, and Ctrl+C typed at it is not the game's to hear. Its window, its session and its signals still end it, saved.
+    /// </summary>
+    public static void LetGo()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            FreeConsole();
+            SetConsoleCtrlHandler(0, ignore: true);
+        }
+    }
+
     public static ParentConsole Open()
     {
         if (!OperatingSystem.IsWindows())
@@ -113,6 +126,10 @@ internal sealed partial class ParentConsole : IDisposable
 
     [LibraryImport("kernel32.dll")]
     private static partial nint GetStdHandle(int which);
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool SetConsoleCtrlHandler(nint handler, [MarshalAs(UnmanagedType.Bool)] bool ignore);
 
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -25,7 +25,7 @@ internal static class Refusal
         // Without a display there is no box, and the text stays where it was written.
         if (!console.IsTerminal)
         {
-            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Glimmerlink", OperatingSystem.IsWindows() ? text : Wrapped(text), null);
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Glimmerlink", OperatingSystem.IsWindows() ? Shortened(text) : Wrapped(text), null);
         }
     }
 
@@ -35,11 +35,18 @@ internal static class Refusal
     /// </summary>
     internal static string Wrapped(string text) => string.Join('\n', text.Split('\n').Select(WrappedLine));
 
+    /// <summary>
+    /// The whole of a path of more than a few lines is on standard error and in the log; in the box it would make the box taller
+    /// than the screen, and its middle is left out.
+    /// </summary>
+    private static string Shortened(string text) => string.Join(' ', text.Split(' ').Select(word =>
+        word.Length <= LongestWord ? word : string.Concat(word.AsSpan(0, LongestWord / 2), "…", word.AsSpan(word.Length - (LongestWord / 2)))));
+
     private static string WrappedLine(string line)
     {
         var wrapped = new StringBuilder();
         var width = 0;
-        foreach (var word in line.Split(' ').SelectMany(Pieces))
+        foreach (var word in Shortened(line).Split(' ').SelectMany(Pieces))
         {
             if (width > 0 && width + 1 + word.Length > WrapWidth)
             {
@@ -61,12 +68,6 @@ internal static class Refusal
 
     private static IEnumerable<string> Pieces(string word)
     {
-        // The whole of a path so long is on standard error and in the log; the box would be taller than the screen.
-        if (word.Length > LongestWord)
-        {
-            word = string.Concat(word.AsSpan(0, LongestWord / 2), "…", word.AsSpan(word.Length - (LongestWord / 2)));
-        }
-
         while (word.Length > WrapWidth)
         {
             // A separator that leaves most of the line filled, else anywhere.
