@@ -74,7 +74,6 @@ internal static class Program
     private static int Run(string? dataFolder, bool cheats)
     {
         var folder = dataFolder ?? DataFolder.Default;
-        ParentConsole.LetGo();
         try
         {
             GameHost.Run(folder, cheats);

@@ -52,6 +52,7 @@ internal static class GameHost
         SkyGame.Start(world, cheats);
         preloading.GetAwaiter().GetResult();
         Announce(renderer);
+        ParentConsole.LetGo();
         window.Show();
 
         bool isSaved;

@@ -6,8 +6,8 @@ namespace Glimmerlink.Desktop;
 /// <summary>
 /// Where the program's own lines go while it says something: the console it was started from, if any, and only for as long as
 /// it speaks. On Windows the game is a windowed program, which gets no console of its own: started from Explorer or a shortcut
-/// it opens no black window beside the game. Started from a console, it borrows that one to print and gives it back before
-/// play, so that nothing done to that console, such as Ctrl+C or closing it, ends the game unsaved.
+/// it opens no black window beside the game. Started from a console, it borrows that one only to print, and holds none while
+/// it plays, so that Ctrl+C typed there does not end it unsaved.
 /// </summary>
 internal sealed partial class ParentConsole : IDisposable
 {
@@ -25,16 +25,26 @@ internal sealed partial class ParentConsole : IDisposable
     public bool IsTerminal { get; }
 
     /// <summary>
-    /// Before play: a console that the game is held in all the same, as wine may hold a program that a console started, is let
-    /// go, and Ctrl+C typed at it is not the game's to hear. Its window, its session and its signals still end it, saved.
+    /// Before play: a console that the game was handed at start, as wine hands one to what a console starts, is given back, and
+    /// Ctrl+C typed there is not for the game, which has no console while it plays. Anything said later borrows one afresh.
     /// </summary>
     public static void LetGo()
     {
-        if (OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows())
         {
-            FreeConsole();
-            SetConsoleCtrlHandler(0, ignore: true);
+            return;
         }
+
+        if (((int[])[StandardOutput, StandardError]).Any(which => GetConsoleMode(GetStdHandle(which), out _)))
+        {
+            Attempt(Console.Out.Flush);
+            Attempt(Console.Error.Flush);
+            FreeConsole();
+            Console.SetOut(TextWriter.Null);
+            Console.SetError(TextWriter.Null);
+        }
+
+        SetConsoleCtrlHandler(0, ignore: true);
     }
 
     public static ParentConsole Open()
@@ -65,16 +75,17 @@ internal sealed partial class ParentConsole : IDisposable
 
         // Through the console's code page all but ASCII would become question marks. A console is written in wide characters,
         // which leaves its code page to the programs that share it; a file or a pipe gets UTF-8, as elsewhere.
+        Encoding encoding = console.IsTerminal
+            ? new UnicodeEncoding(bigEndian: false, byteOrderMark: false)
+            : new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         if (console.IsTerminal)
         {
-            Attempt(() => Console.OutputEncoding = Encoding.Unicode);
+            // Which is what makes the runtime's streams write the console in wide characters.
+            Attempt(() => Console.OutputEncoding = encoding);
         }
-        else
-        {
-            var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-            Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), encoding) { AutoFlush = true });
-            Console.SetError(new StreamWriter(Console.OpenStandardError(), encoding) { AutoFlush = true });
-        }
+
+        Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), encoding) { AutoFlush = true });
+        Console.SetError(new StreamWriter(Console.OpenStandardError(), encoding) { AutoFlush = true });
 
         return console;
     }
@@ -114,7 +125,11 @@ internal sealed partial class ParentConsole : IDisposable
         }
     }
 
-    private static bool IsMissing(int which) => GetStdHandle(which) is 0 or -1;
+    // Also a handle of a console that has been given back.
+    private static bool IsMissing(int which) => GetStdHandle(which) is 0 or -1 || GetFileType(GetStdHandle(which)) == 0;
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint GetFileType(nint handle);
 
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]
