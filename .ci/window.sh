@@ -192,6 +192,122 @@ expect_refusals() {
   echo "window: a second copy started from a terminal says why there, and leaves"
 }
 
+# speaking LANGUAGE COMMAND...: runs the command on a system of that language. Under wine that is all. Elsewhere the letters
+# that SDL's box can draw come from the C library's locale, which this machine may not have for the language; the one that
+# every system has draws them all.
+speaking() {
+  local language=$1
+  shift
+  if [[ -n ${on_wine:-} ]]; then
+    env -u LANGUAGE -u LC_ALL -u LC_MESSAGES LANG="$language" "$@"
+  else
+    env -u LANGUAGE -u LC_MESSAGES LANG="$language" LC_ALL=C.UTF-8 "$@"
+  fi
+}
+
+# expect_box_fits LANGUAGE PROGRAM [OPTION...]: a refusal for a data folder whose path is thousands of characters long, with
+# standard error closed, shows a box no wider than the screen, in the system's language; answered, the program exits with 1.
+# A copy of the screen is kept in $WINDOW_SHOTS, if that names a folder.
+expect_box_fits() {
+  local language=$1 code=0 folder said left screen_width screen_height X Y WIDTH HEIGHT SCREEN WINDOW box_pid
+  shift
+  said=$([[ $language == ru* ]] && echo 'нельзя записать' || echo 'cannot be written')
+  : >"$scratch/in-the-way"
+  folder=$scratch/in-the-way
+  while ((${#folder} < 3000)); do folder+=/a-folder-of-the-player-whose-name-is-long; done
+  local saved=${data:-}
+  data=$folder
+  command_for "$@"
+  data=$saved
+  speaking "$language" "${command[@]}" </dev/null >/dev/null 2>&- &
+  box_pid=$!
+  window=0
+  wait_until "the box that tells why the program leaves" find_box
+  eval "$(xdotool getwindowgeometry --shell "$box")"
+  read -r screen_width screen_height < <(xdotool getdisplaygeometry)
+  ((X >= 0 && X + WIDTH <= screen_width && Y >= 0 && Y + HEIGHT <= screen_height)) ||
+    fail "the box spans ${WIDTH}x$HEIGHT at $X,$Y on a screen of ${screen_width}x$screen_height"
+  [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/box-$language${on_wine:+-wine}.png"
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the program to leave once its box is answered" has_ended "$box_pid"
+  wait "$box_pid" || code=$?
+  ((code == 1)) || fail "exit code $code from a refusal with standard error closed"
+  [[ -n ${on_wine:-} ]] || {
+    # Started from a terminal, it is told there alone, in the same language.
+    left=$(speaking "$language" timeout 30 script -qec "$(printf '%q ' "${command[@]}")" /dev/null) || true
+    [[ $left == *"$said"* ]] || fail "the terminal was not told in $language: $left"
+  }
+  echo "window: the box for a path of ${#folder} characters is $WIDTH pixels wide, in $language, and the program leaves with 1"
+}
+
+# The console has shown its prompt a second time, $console being its transcript.
+prompted_again() { (($(grep -o '>' "$console" | wc -l) > 1)); }
+
+# expect_console_let_go PROGRAM.exe: started from a console, the game gives that console back before play, and the interrupt
+# that Ctrl+C at the console sends it leaves it playing; closed, it saves. Wine's own console program ends on Ctrl+C, and the
+# terminal then hangs up on everything started from it, which wine ends without telling the program, so the interrupt is sent
+# to the game's process alone, as it arrives there.
+expect_console_let_go() {
+  local console=$scratch/console keys=$scratch/keys console_pid process
+  data=$scratch/from-console
+  mkfifo "$keys"
+  script -qfc 'wine cmd' "$console" <"$keys" >/dev/null 2>&1 &
+  console_pid=$!
+  exec 7>"$keys"
+  wait_until "the console's prompt" grep -q '>' "$console"
+  printf '%s --data-dir %s\r' "$(winepath -w "$1")" "Z:${data//\//\\}" >&7
+  wait_until "the window started from a console" find_window
+  xdotool windowactivate --sync "$window"
+  wait_until "a picture" shows_picture
+  wait_until "the console's prompt to come back" prompted_again
+  sleep 5
+  drag -170 -150 180 -180
+  process=$(pgrep -f 'Glimmerlink\.exe --data-dir Z:.*from-console' | head -1) || fail "the game's process cannot be found"
+  kill -s INT "$process"
+  sleep 3
+  find_window || fail "the interrupt of the console it was started from ended the game"
+  close_by_manager
+  wait_until "the game to close" eval '! find_window'
+  ! grep -qE ' (ERROR|WARN) ' "$data/glimmerlink.log" || fail "an error or a warning was logged when closed after Ctrl+C"
+  expect_link "when closed after Ctrl+C at the console it was started from"
+  printf 'exit\r' >&7
+  exec 7>&-
+  wait_until "the console to close" has_ended "$console_pid"
+  echo "window: started from a console, the game plays on through Ctrl+C there, and saves when closed"
+}
+
+# expect_refusal_in_russian PROGRAM [OPTION...]: on a data folder whose save speaks Russian, a second copy says why it leaves
+# in Russian, letter for letter, in its box and on standard error, whether that is a file or a terminal.
+expect_refusal_in_russian() {
+  local second code=0 said
+  data=$scratch/russian
+  mkdir -p "$data"
+  echo '{ "Lang": 1 }' >"$data/preferences.json"
+  command_for "$@"
+  "${command[@]}" &
+  game_pid=$!
+  wait_until "the window" find_window
+  xdotool windowactivate --sync "$window"
+  wait_until "a picture" shows_picture
+  "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
+  second=$!
+  wait_until "the box that tells why a second copy leaves" find_box
+  [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/in-use-ru${on_wine:+-wine}.png"
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the second copy to leave once its box is answered" has_ended "$second"
+  wait "$second" || code=$?
+  ((code == 1)) || fail "exit code $code from a second copy on a Russian save"
+  grep -q 'уже запущен' "$scratch/refusal" || fail "standard error was not told in Russian: $(<"$scratch/refusal")"
+
+  # A terminal of a Russian system writes UTF-8.
+  said=$(LC_ALL=C.UTF-8 timeout 60 script -qec "$(printf '%q ' "${command[@]}")" /dev/null) || true
+  [[ $said == *'уже запущен'* ]] || fail "the terminal was not told in Russian: $said"
+  xdotool windowactivate --sync "$window"
+  close_by_manager
+  expect_clean_exit "closed after a refusal in Russian"
+  echo "window: a refusal on a Russian save is in Russian, in the box, in a file and on the terminal"
+}
+
 # expect_windowed PROGRAM.exe: its header names the windowed subsystem (2), not the console (3), so it opens no console beside
 # its window. Run from one, it still answers there.
 expect_windowed() {
@@ -221,6 +337,12 @@ main() {
     start_wine
     expect_windowed "$1"
   fi
+
+  expect_box_fits en_GB.UTF-8 "$@"
+  # Wine takes the system's language from the C library's locale, which this machine need not have for Russian.
+  [[ -n ${on_wine:-} ]] || expect_box_fits ru_RU.UTF-8 "$@"
+  expect_refusal_in_russian "$@"
+  [[ -z ${on_wine:-} ]] || expect_console_let_go "$1"
 
   start_game "$@"
   sleep 5 # The sky fades in.

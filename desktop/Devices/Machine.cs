@@ -17,7 +17,7 @@ internal static unsafe class Machine
         };
     }
 
-    private static string? Language()
+    internal static string? Language()
     {
         using var locales = SDL_GetPreferredLocales();
         return locales is { Count: > 0 } && PtrToStringUTF8(locales[0].language) is { Length: 2 } code ? code : null;

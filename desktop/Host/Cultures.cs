@@ -1,11 +1,21 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.Json;
+using BrisqPlugin;
 
 namespace Glimmerlink.Desktop;
 
+/// <summary>
+/// What the program says outside the game, in the game's language: the language saved in the data folder where it can be read,
+/// else the system's, chosen as the game chooses it. A text that the tables lack, or tables that cannot be read, leave English.
+/// </summary>
 internal static class Cultures
 {
     private const int OldestIcu = 60;
     private const int NewestIcu = 100;
+
+    // A save is kilobytes; the language is read from it only to speak, and never from anything that could make the reading wait.
+    private const int LargestSave = 16 << 20;
 
     /// <summary>
     /// On a Linux without ICU the runtime aborts at the first use of a culture. Plainly formatted dates are the lesser evil.
@@ -29,4 +39,103 @@ internal static class Cultures
         AppContext.SetSwitch("System.Globalization.Invariant", true);
         AppContext.SetSwitch("System.Globalization.PredefinedCulturesOnly", false);
     }
+
+    /// <summary>The language the game speaks on this data folder. Nothing in the folder is changed.</summary>
+    public static Constants.Lang LanguageOf(string dataFolder)
+    {
+        foreach (var file in (string[])["preferences.json", "preferences.json.bak"])
+        {
+            if (SavedLanguage(Path.Combine(dataFolder, file)) is { } saved)
+            {
+                return saved;
+            }
+        }
+
+        return Locale.SystemLanguageToStr(Machine.Language() ?? "en");
+    }
+
+    /// <summary>Also the culture of the command-line library's own texts, and of dates.</summary>
+    public static CultureInfo CultureOf(Constants.Lang language)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(language.ToString());
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
+
+    /// <summary>The text in the language, its arguments formatted in that language's way.</summary>
+    public static string Say(HostText text, Constants.Lang language)
+    {
+        var culture = CultureOf(language);
+        var said = text.Key is not null && language != Constants.Lang.en && TableOf(language)?.GetValueOrDefault(text.Key) is { Length: > 0 } translated
+            ? translated
+            : text.English;
+        if (text.Arguments.Length == 0)
+        {
+            return said;
+        }
+
+        try
+        {
+            return string.Format(culture, said, text.Arguments);
+        }
+        catch (FormatException)
+        {
+            // A translation that names an argument it is not given.
+            return string.Format(culture, text.English, text.Arguments);
+        }
+    }
+
+    private static Constants.Lang? SavedLanguage(string file)
+    {
+        try
+        {
+            if (WholeFile.Read(file, LargestSave) is not { } bytes)
+            {
+                return null;
+            }
+
+            using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty(Constants.UserPrefKeys.Lang, out var value)
+                && value.TryGetInt32(out var number) && number is >= 0 and < (int)Constants.Lang.NUM
+                    ? (Constants.Lang)number
+                    : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static Dictionary<string, string?>? TableOf(Constants.Lang language)
+    {
+        try
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "content", "locale", $"Locale_{language}.json");
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            return document.RootElement.GetProperty("Data").EnumerateArray()
+                .Where(entry => entry.TryGetProperty("SID", out var key) && key.ValueKind == JsonValueKind.String)
+                .DistinctBy(entry => entry.GetProperty("SID").GetString())
+                .ToDictionary(
+                    entry => entry.GetProperty("SID").GetString()!,
+                    entry => entry.TryGetProperty("LString", out var text) && text.ValueKind == JsonValueKind.String ? text.GetString() : null);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
+            or KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>A text of the program's own, with its English and the key of its translations.</summary>
+/// <param name="English">A composite format, as are its translations.</param>
+public sealed record HostText(string? Key, string English, params object?[] Arguments)
+{
+    public override string ToString() => Arguments.Length == 0 ? English : string.Format(CultureInfo.InvariantCulture, English, Arguments);
 }

@@ -73,16 +73,19 @@ internal sealed class DataFolder : IDisposable
         }
     }
 
-    // What the player is told of the data folder, each in one line.
-    public static string InUse(string path) => $"Glimmerlink is already running on the data folder {path}.";
+    // What the player is told of the data folder, each in one line, in the game's language.
+    public static HostText InUse(string path) => new("SID_HOST_IN_USE", "Glimmerlink is already running on the data folder {0}.", path);
 
-    public static string CannotBeOpened(string path, string reason) => $"The data folder \"{path}\" cannot be opened: {reason}";
+    public static HostText CannotBeOpened(string path, string reason) =>
+        new("SID_HOST_FOLDER_UNOPENABLE", "The data folder \"{0}\" cannot be opened: {1}", path, reason);
 
-    public static string CannotBeWritten(string path, string reason) => $"The data folder \"{path}\" cannot be written: {reason}";
+    public static HostText CannotBeWritten(string path, string reason) =>
+        new("SID_HOST_FOLDER_UNWRITABLE", "The data folder \"{0}\" cannot be written: {1}", path, reason);
 
-    public static string LeadsNowhere(string path, string target) =>
-        $"The data folder \"{path}\" is a link to \"{target}\", where there is no folder.";
+    public static HostText LeadsNowhere(string path, string target) =>
+        new("SID_HOST_FOLDER_LEADS_NOWHERE", "The data folder \"{0}\" is a link to \"{1}\", where there is no folder.", path, target);
 
+    // Only the log and the save warning tell of this, and they speak English.
     public static string NoLongerHeld(string path) =>
         $"The data folder \"{path}\" has been moved or made anew while the game ran, so this copy saves nothing more there.";
 

@@ -18,25 +18,10 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
     private TimeSpan nextFrame;
     private float owed;
 
-    /// <summary>Collecting events, which is where the window system may hold the loop, and where a frame may come in between.</summary>
-    private bool isBetweenFrames;
-
     public void Run(QuitSignals signals)
     {
-        Exposure.OnExposed(Repaint);
-        try
-        {
-            Loop(signals);
-        }
-        finally
-        {
-            Exposure.OnExposed(null);
-        }
-    }
-
-    private void Loop(QuitSignals signals)
-    {
-        while (Deliver() && !signals.IsRaised)
+        using var exposure = new Exposure(Repaint);
+        while (exposure.Collect(events.Deliver) && !signals.IsRaised)
         {
             Advance();
             speaker.Update();
@@ -55,18 +40,10 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
         }
     }
 
-    private bool Deliver()
-    {
-        isBetweenFrames = true;
-        var isOpen = events.Deliver();
-        isBetweenFrames = false;
-        return isOpen;
-    }
-
     /// <summary>A frame at the window's present size, from within the window system's handling of a live resize.</summary>
     private void Repaint()
     {
-        if (isBetweenFrames && !world.IsPaused)
+        if (!world.IsPaused)
         {
             window.Measure(world.Screen);
             Advance();

@@ -53,6 +53,7 @@ internal static class GameHost
         SkyGame.Start(world, cheats);
         preloading.GetAwaiter().GetResult();
         Announce(renderer);
+        ParentConsole.LetGo();
         window.Show();
 
         bool isSaved;
@@ -75,8 +76,39 @@ internal static class GameHost
 
         if (!isSaved)
         {
-            throw new HostException($"The latest progress could not be saved in {dataFolder.Path}; the save before it is intact.");
+            throw NotSaved(dataFolder);
         }
+    }
+
+    /// <summary>Where the folder has been moved away, what stands at its path now is another copy's, and the box says so.</summary>
+    private static HostException NotSaved(DataFolder dataFolder)
+    {
+        try
+        {
+            dataFolder.Guard?.Check();
+        }
+        catch (IOException)
+        {
+            return new HostException(new HostText(
+                "SID_HOST_FOLDER_MOVED",
+                "The latest progress could not be saved: the data folder {0} was moved or made anew while the game ran.",
+                dataFolder.Path));
+        }
+
+        return NotSaved(dataFolder.Path);
+    }
+
+    /// <summary>Names what is left on disk: the time of the last save that reached it, or that none did.</summary>
+    internal static HostException NotSaved(string dataFolder)
+    {
+        var written = ((string[])["preferences.json", "preferences.json.bak"])
+            .Select(name => new FileInfo(Path.Combine(dataFolder, name)))
+            .Where(file => file is { Exists: true, LinkTarget: null, Length: > 0 })
+            .Select(file => (DateTime?)file.LastWriteTime)
+            .Max();
+        return new HostException(written is { } time
+            ? new HostText("SID_HOST_NOT_SAVED", "The latest progress could not be saved in {0}; the last save there was written {1:f}.", dataFolder, time)
+            : new HostText("SID_HOST_NEVER_SAVED", "The latest progress could not be saved in {0}, and no save of the game has been written there.", dataFolder));
     }
 
     /// <summary>Libraries that are slow only on their first use get it on other threads, while this one waits for the driver.</summary>

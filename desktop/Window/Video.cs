@@ -28,14 +28,14 @@ public sealed class Video : IDisposable
 
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            throw HostException.FromSdl(NoDisplay);
+            throw HostException.FromSdl(NoDisplay, "SID_HOST_NO_DISPLAY");
         }
 
         // Left to choose, SDL may settle for a driver that shows nothing.
         var isChosen = !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
         return isChosen || SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy" or "evdev")
             ? new Video()
-            : throw new HostException($"{NoDisplay}.");
+            : throw new HostException(new HostText("SID_HOST_NO_DISPLAY_AT_ALL", NoDisplay + "."));
     }
 
     /// <summary>For drawing into memory, on a machine with or without a display.</summary>

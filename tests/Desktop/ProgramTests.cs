@@ -46,6 +46,59 @@ public sealed class ProgramTests : IDisposable
         AssertLogged(file);
     }
 
+    [SkippableTheory]
+    [InlineData("2>/dev/full")]
+    [InlineData("2>&-")]
+    [InlineData("<&- >&- 2>&-")]
+    public void A_refusal_that_standard_error_cannot_take_still_ends_in_order(string redirection)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "There is no shell to redirect with.");
+        using var program = new RealProgram(Data, videoDriver: null, errorTo: redirection);
+        Assert.Equal(1, program.AwaitEnd().Code);
+        AssertLogged("ERROR There is no display");
+    }
+
+    [SkippableTheory]
+    [InlineData("--help", ">/dev/full")]
+    [InlineData("--version", ">/dev/full")]
+    [InlineData("--version", ">/dev/full 2>/dev/full")]
+    [InlineData("--bogus", "2>/dev/full")]
+    public void Usage_or_version_that_cannot_be_printed_fails_without_a_trace(string option, string redirection)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "There is no shell to redirect with.");
+        using var program = new RealProgram(Data, errorTo: redirection, options: [option]);
+        var (code, lines) = program.AwaitEnd();
+        Assert.Equal(1, code);
+        Assert.DoesNotContain(lines, line => line.Contains("exception", StringComparison.OrdinalIgnoreCase) || line.TrimStart().StartsWith("at "));
+    }
+
+    [Theory]
+    [InlineData("en_GB.UTF-8", null, "Glimmerlink is already running on the data folder")]
+    [InlineData("ru_RU.UTF-8", null, "Glimmerlink уже запущен с папкой данных")]
+    [InlineData("en_GB.UTF-8", """{ "Lang": 1 }""", "Glimmerlink уже запущен с папкой данных")]
+    [InlineData("ru_RU.UTF-8", """{ "Lang": 0 }""", "Glimmerlink is already running on the data folder")]
+    [InlineData("ru_RU.UTF-8", """{ "Lang": "ru" }""", "Glimmerlink уже запущен с папкой данных")]
+    public void A_refusal_speaks_the_saved_language_else_the_systems(string system, string? saved, string said)
+    {
+        if (saved is not null)
+        {
+            File.WriteAllText(Path.Combine(Data, "preferences.json"), saved);
+        }
+
+        using var first = new RealProgram(Data).AwaitStart();
+        using var second = new RealProgram(Data, language: system);
+        AssertRefuses(second, said);
+    }
+
+    [Theory]
+    [InlineData("en_GB.UTF-8", "Unrecognized command or argument '--bogus'.")]
+    [InlineData("ru_RU.UTF-8", "Нераспознанная команда или аргумент '--bogus'.")]
+    public void A_command_line_error_speaks_the_players_language(string system, string said)
+    {
+        using var program = new RealProgram(Data, language: system, options: ["--data-dir", Data, "--bogus"]);
+        AssertRefuses(program, said);
+    }
+
     [Theory]
     [InlineData("file/data")]
     [InlineData("file")]
@@ -247,24 +300,30 @@ public sealed class ProgramTests : IDisposable
         first.Signal("TERM");
         var (code, lines) = first.AwaitEnd();
         Assert.Equal(1, code);
-        Assert.Contains("could not be saved", lines[^1]);
+        Assert.Contains("was moved or made anew while the game ran", lines[^1]);
         Assert.Equal(kept, KeptIn(Data));
         Assert.Contains("has been moved or made anew", File.ReadAllText(Path.Combine(moved, "glimmerlink.log")));
     }
 
     [SkippableTheory]
-    [InlineData("TERM", true)]
-    [InlineData("HUP", true)]
-    [InlineData("TERM", false)]
-    public void A_signal_ends_it_and_the_exit_code_tells_whether_it_could_save(string signal, bool canSave)
+    [InlineData("TERM", true, true)]
+    [InlineData("HUP", true, true)]
+    [InlineData("TERM", false, true)]
+    public void A_signal_ends_it_and_the_exit_code_tells_whether_it_could_save(string signal, bool canSave, bool wasSaved)
     {
         Skip.If(OperatingSystem.IsWindows(), "There are no signals to send.");
 
-        // A save that is restored from its backup is owed a write, whatever the game does. A full disk leaves room only for
-        // the first lines of the log.
+        // A save that is restored from its backup is owed a write, whatever the game does, and so is a new sky. A full disk
+        // leaves room only for the first lines of the log.
         using var disk = canSave ? null : new Endurance.TinyDisk();
         var data = disk?.Folder ?? Data;
-        File.WriteAllText(Path.Combine(data, "preferences.json.bak"), """{ "Kept": 1 }""");
+        var backup = Path.Combine(data, "preferences.json.bak");
+        if (wasSaved)
+        {
+            File.WriteAllText(backup, """{ "Kept": 1 }""");
+            File.SetLastWriteTime(backup, new DateTime(2025, 3, 4, 5, 6, 0, DateTimeKind.Local));
+        }
+
         disk?.Fill(pagesLeft: 1);
 
         using var program = new RealProgram(data);
@@ -272,8 +331,21 @@ public sealed class ProgramTests : IDisposable
 
         var (code, lines) = program.AwaitEnd();
         Assert.Equal(canSave ? 0 : 1, code);
-        Assert.Equal(!canSave, lines[^1].Contains("could not be saved"));
-        Assert.Contains("Kept", File.ReadAllText(Path.Combine(data, canSave ? "preferences.json" : "preferences.json.bak")));
+        if (canSave)
+        {
+            Assert.DoesNotContain(lines, line => line.Contains("could not be saved"));
+            Assert.Contains("Kept", File.ReadAllText(Path.Combine(data, "preferences.json")));
+        }
+        else
+        {
+            // What is left on disk is named, for the player to know what the next start will find.
+            Assert.Equal(
+                wasSaved
+                    ? $"The latest progress could not be saved in {data}; the last save there was written Tuesday, March 4, 2025 5:06 AM."
+                    : $"The latest progress could not be saved in {data}, and no save of the game has been written there.",
+                lines[^1].Replace('\u202f', ' '));
+            Assert.Equal(wasSaved, File.Exists(backup));
+        }
     }
 
     private static string? FirstLine(string file)

@@ -14,15 +14,25 @@ internal sealed class RealProgram : IDisposable
     /// <param name="videoDriver">Null leaves SDL to look for a display.</param>
     /// <param name="programFolder">A copy of the program to run in place of the one beside the tests.</param>
     /// <param name="user">The user and group to run as, in place of the tests' own; it takes root to switch.</param>
-    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null, int? user = null)
+    /// <param name="language">The system's language, as the environment names it.</param>
+    /// <param name="errorTo">A redirection of standard error in the shell, such as <c>2&gt;/dev/full</c>, in place of a pipe.</param>
+    /// <param name="options">In place of naming the data folder.</param>
+    public RealProgram(
+        string dataFolder, string? videoDriver = "offscreen", string? programFolder = null, int? user = null,
+        string language = "en_GB.UTF-8", string? errorTo = null, string[]? options = null)
     {
         var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "Glimmerlink.dll");
         var runtime = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] command = [runtime, program, "--data-dir", dataFolder];
+        string[] command = [runtime, program, .. options ?? ["--data-dir", dataFolder]];
         if (user is not null)
         {
             // The switch replaces itself with the program, which so keeps its process and gets its signals.
             command = ["setpriv", $"--reuid={user}", $"--regid={user}", "--clear-groups", .. command];
+        }
+
+        if (errorTo is not null)
+        {
+            command = ["sh", "-c", $"exec \"$@\" {errorTo}", "sh", .. command];
         }
 
         var start = new ProcessStartInfo(command[0], command[1..])
@@ -35,6 +45,10 @@ internal sealed class RealProgram : IDisposable
                 ["XDG_RUNTIME_DIR"] = null,
                 ["SDL_VIDEO_DRIVER"] = videoDriver,
                 ["SDL_AUDIO_DRIVER"] = "dummy",
+                ["LANG"] = language,
+                ["LANGUAGE"] = null,
+                ["LC_ALL"] = null,
+                ["LC_MESSAGES"] = null,
             },
         };
         logFile = Path.Combine(dataFolder, "glimmerlink.log");

@@ -1,0 +1,69 @@
+using BrisqPlugin;
+using Glimmerlink.Desktop;
+
+namespace Glimmerlink.Tests;
+
+public sealed class RefusalTests
+{
+    public static TheoryData<string, string> Texts => new()
+    {
+        {
+            "The data folder \"/" + string.Join('/', Enumerable.Repeat("a-rather-long-folder-name", 8)) + "\" cannot be written.",
+            "The data folder \"/a-rather-long-folder-name/a-rather-long-folder-name/\n" +
+            "a-rather-long-folder-name/a-rather-long-folder-name/\n" +
+            "a-rather-long-folder-name/a-rather-long-folder-name/\n" +
+            "a-rather-long-folder-name/a-rather-long-folder-name\" cannot be written."
+        },
+        { new string('x', 150), new string('x', 72) + "\n" + new string('x', 72) + "\nxxxxxx" },
+        { @"C:\" + new string('y', 80), @"C:\" + new string('y', 69) + "\nyyyyyyyyyyy" },
+        {
+            "A first line that is short.\nA second line of words that are so many that they cannot all fit on one line.",
+            "A first line that is short.\nA second line of words that are so many that they cannot all fit on one\nline."
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void The_box_text_breaks_long_words_and_wraps_each_line_on_its_own(string text, string wrapped)
+    {
+        Assert.Equal(wrapped, Refusal.Wrapped(text));
+        Assert.All(Refusal.Wrapped(text).Split('\n'), line => Assert.InRange(line.Length, 1, 72));
+    }
+
+    [Fact]
+    public void A_path_too_long_for_the_screen_is_shortened_in_the_middle()
+    {
+        var path = string.Concat(Enumerable.Repeat("/a-folder-of-the-player", 150));
+        var wrapped = Refusal.Wrapped($"The data folder \"{path}\" cannot be written.");
+
+        Assert.InRange(wrapped.Split('\n').Length, 2, 9);
+        Assert.StartsWith("The data folder\n\"/a-folder-of-the-player/", wrapped);
+        Assert.EndsWith("player\" cannot be written.", wrapped);
+        Assert.Contains("…", wrapped);
+    }
+
+    [Fact]
+    public void The_close_box_names_the_last_save_in_the_players_language()
+    {
+        var folder = Directory.CreateTempSubdirectory("glimmerlink-").FullName;
+        try
+        {
+            Assert.Equal(
+                $"Последний прогресс не удалось сохранить в {folder}, и ни одного сохранения игры там ещё не записано.",
+                Cultures.Say(GameHost.NotSaved(folder).Text, Constants.Lang.ru));
+
+            var save = Path.Combine(folder, "preferences.json");
+            File.WriteAllText(save, """{ "Lang": 1 }""");
+            File.SetLastWriteTime(save, new DateTime(2025, 3, 4, 5, 6, 0, DateTimeKind.Local));
+            Assert.Equal(
+                $"Последний прогресс не удалось сохранить в {folder}; последнее сохранение записано там "
+                + new DateTime(2025, 3, 4, 5, 6, 0).ToString("f", Cultures.CultureOf(Constants.Lang.ru)) + ".",
+                Cultures.Say(GameHost.NotSaved(folder).Text, Cultures.LanguageOf(folder)));
+            Assert.Contains("марта 2025", Cultures.Say(GameHost.NotSaved(folder).Text, Constants.Lang.ru));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
