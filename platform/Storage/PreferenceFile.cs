@@ -67,7 +67,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             WholeFile.Write(BackupPath, replaced, wallClock);
         }
 
-        File.Move(TemporaryPath, path, overwrite: true);
+        WholeFile.Rename(TemporaryPath, path);
     }
 
     public static byte[] Serialise(Dictionary<string, object> values)

@@ -13,8 +13,12 @@ public static class WholeFile
     {
         var temporary = path + ".tmp";
         WriteTemporary(temporary, contents, clock);
-        File.Move(temporary, path, overwrite: true);
+        Rename(temporary, path);
     }
+
+    /// <summary>Puts a written file in place of whatever stands at <paramref name="path"/>, by a rename and never a copy.</summary>
+    /// <exception cref="IOException">It could not be renamed; both names are as they were.</exception>
+    public static void Rename(string from, string path) => FileCalls.Rename(from, path);
 
     /// <summary>Writes a new file under a temporary name, on the disk and closed, for the caller to rename.</summary>
     public static void WriteTemporary(string temporary, ReadOnlySpan<byte> contents, TimeProvider clock)
@@ -34,6 +38,7 @@ public static class WholeFile
         {
             // The file is this write's own; half of it would only take room on a disk that is already full.
             handle.Dispose();
+            FileCalls.ClearReadOnly(temporary);
             File.Delete(temporary);
             throw;
         }
@@ -69,6 +74,7 @@ public static class WholeFile
         }
         else
         {
+            FileCalls.ClearReadOnly(path);
             File.Delete(path);
         }
     }
@@ -87,17 +93,9 @@ public static class WholeFile
             aside = $"{stem}-{attempt}{extension}";
         }
 
-        if (IsFolder(new FileInfo(path).Attributes))
-        {
-            Directory.Move(path, aside);
-        }
-        else
-        {
-            // A move that must not overwrite falls back to copying where it cannot rename, and copying opens a pipe. The name
-            // was free a moment ago, so this only renames.
-            File.Move(path, aside, overwrite: true);
-        }
-
+        // The system's own rename, for a folder as for a pipe: the runtime's move copies where it cannot rename, and copying
+        // opens what it copies.
+        FileCalls.Rename(path, aside, isReplacing: false);
         return aside;
     }
 
