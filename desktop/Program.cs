@@ -47,7 +47,7 @@ internal static class Program
             GameHost.Run(dataFolder ?? DataFolder.Default, cheats);
             return 0;
         }
-        catch (Exception fault) when (fault is HostException or ContentException)
+        catch (Exception fault) when (fault is HostException or ContentException or StoreException)
         {
             Refusal.Tell(fault.Message);
             return 1;

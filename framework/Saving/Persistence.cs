@@ -85,8 +85,7 @@ public static partial class Persistence
         if (Readable(documents, earlier) > Readable(documents, own))
         {
             Log.Warning("This install's identifier was damaged; the backup's reads the save and takes its place.");
-            Store.Recovery.KeepDamagedCopy();
-            Store.SetString(Constants.UserPrefKeys.UserEKey, earlier);
+            Store.Recovery.TakeFromBackup(Constants.UserPrefKeys.UserEKey);
         }
 
         static int Readable(List<string> documents, string identifier) =>

@@ -32,7 +32,10 @@ public sealed class StoreRecovery
         bool wasThere)
     {
         (this.store, this.file, this.backup) = (store, file, backup);
-        IsFileLost = wasThere && (found != PreferenceRecovery.None || !store.Keys.Any());
+        IsFileLost = wasThere && (found > PreferenceRecovery.Partial || !store.Keys.Any());
+
+        // A file read whole is the save before the newest once this run has written; one that was not is no backup.
+        IsBackupKept = found != PreferenceRecovery.None;
         damaged.ForEach(Keep);
 
         // A backup in the file's place was told what it owed long ago, or never needed to be: what it says of itself is stale.
@@ -50,12 +53,27 @@ public sealed class StoreRecovery
     /// <summary>A save stood on disk, yet nothing of the file itself could be used: it could not be read, or it held nothing.</summary>
     public bool IsFileLost { get; }
 
-    /// <summary>Whether the backup is still what it was at start; a write then leaves it in place.</summary>
-    internal bool IsBackupKept { get; private set; } = true;
+    /// <summary>
+    /// Whether the backup is to stay what it was at start; a write then leaves it in place. So it is from a start that found
+    /// damage, or that took something from the backup, until the start has ended and one write has put what it took into
+    /// the file.
+    /// </summary>
+    internal bool IsBackupKept { get; private set; }
 
     /// <summary>What the backup held under a key at start, while it has not been taken or passed over.</summary>
     public string GetBackupString(string key) =>
         backup?.TryGetValue(key, out var value) == true ? Convert.ToString(value, CultureInfo.InvariantCulture)! : "";
+
+    /// <summary>Puts what the backup held under a key in place of the store's own, which is first kept in a copy.</summary>
+    public void TakeFromBackup(string key)
+    {
+        if (backup?.TryGetValue(key, out var value) == true && !isEnded)
+        {
+            KeepDamagedCopy();
+            store.Set(key, value);
+            IsBackupKept = true;
+        }
+    }
 
     /// <summary>Notes that something was set aside. It goes to disk with the same write that takes the damage off it.</summary>
     public void Record(PreferenceRecovery recovery)
@@ -126,6 +144,7 @@ public sealed class StoreRecovery
         Take(earlier!, keys);
         if (isUsable())
         {
+            IsBackupKept = true;
             return true;
         }
 

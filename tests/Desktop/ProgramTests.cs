@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
 namespace Glimmerlink.Tests;
 
 public sealed class ProgramTests : IDisposable
@@ -127,6 +130,52 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal("outside", File.ReadAllText(outside));
         Assert.Null(new FileInfo(odd).LinkTarget);
+    }
+
+    [SkippableTheory]
+    [InlineData("preferences.json", "")]
+    [InlineData("preferences.json.bak", "damaged")]
+    [InlineData("preferences.json.bak", "{ \"Kept\": 2 }")]
+    [SupportedOSPlatform("linux")]
+    public void A_save_that_another_user_keeps_to_themselves_is_never_set_aside_or_written_over(string name, string file)
+    {
+        // Root makes the save its own and unreadable to others, as a run with sudo does under a strict umask.
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "Running as another user takes root on Linux.");
+        var theirs = Path.Combine(Data, name);
+        File.WriteAllText(theirs, """{ "Kept": 1 }""");
+        File.SetUnixFileMode(theirs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        if (file != "")
+        {
+            File.WriteAllText(Path.Combine(Data, "preferences.json"), file);
+        }
+
+        File.SetUnixFileMode(scratch, (UnixFileMode)0b111_101_101);
+        using (var chown = Process.Start("chown", ["-R", "65534:65534", Data]))
+        {
+            chown.WaitForExit();
+        }
+
+        using (var chown = Process.Start("chown", ["0:0", theirs]))
+        {
+            chown.WaitForExit();
+        }
+
+        using var program = new RealProgram(Data, user: 65534);
+        var isPlayable = file.StartsWith('{');
+        if (isPlayable)
+        {
+            program.AwaitStart().Signal("TERM");
+            Assert.Equal(0, program.AwaitEnd().Code);
+            Assert.Contains("Kept\": 2", File.ReadAllText(Path.Combine(Data, "preferences.json")));
+        }
+        else
+        {
+            AssertRefuses(program, $"The save \"{theirs}\" cannot be opened: it belongs to another user");
+        }
+
+        Assert.Equal("""{ "Kept": 1 }""", File.ReadAllText(theirs));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, new FileInfo(theirs).UnixFileMode);
+        Assert.Empty(Directory.GetFileSystemEntries(Data, "*damaged*"));
     }
 
     [SkippableTheory]

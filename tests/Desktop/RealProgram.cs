@@ -13,11 +13,18 @@ internal sealed class RealProgram : IDisposable
 
     /// <param name="videoDriver">Null leaves SDL to look for a display.</param>
     /// <param name="programFolder">A copy of the program to run in place of the one beside the tests.</param>
-    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null)
+    /// <param name="user">Another user and group than the tests', on Linux.</param>
+    public RealProgram(string dataFolder, string? videoDriver = "offscreen", string? programFolder = null, int? user = null)
     {
         var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "Glimmerlink.dll");
         var runtime = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(runtime, [program, "--data-dir", dataFolder])
+        string[] command = [runtime, program, "--data-dir", dataFolder];
+        if (user is { } id)
+        {
+            command = ["setpriv", $"--reuid={id}", $"--regid={id}", "--clear-groups", .. command];
+        }
+
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardError = true,
             Environment =
