@@ -179,6 +179,35 @@ public sealed class ProgramTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData(OddFile.Pipe)]
+    [InlineData(OddFile.LinkToEndlessDevice)]
+    public void The_schedule_of_reminders_is_read_without_waiting_on_a_pipe_or_reading_a_device(string oddity)
+    {
+        OddFile.Make(Path.Combine(Data, Desktop.NotificationSchedule.FileName), oddity);
+
+        // Waiting for a pipe's writer would hang this test, so the read is given half a minute of its own.
+        var read = Task.Run(() => Desktop.NotificationSchedule.Read(Data));
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "The read hangs.");
+        Assert.Empty(read.Result.Pending);
+    }
+
+    [SkippableFact]
+    public void A_program_that_the_game_starts_does_not_inherit_the_folder_lock()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The open files of a process are listed this way on Linux.");
+        using var program = new RealProgram(Data).AwaitStart();
+        var held = new DirectoryInfo($"/proc/{program.Id}/fd").EnumerateFileSystemInfos()
+            .Where(descriptor => descriptor.LinkTarget == Path.GetFullPath(Data)).ToList();
+        Assert.NotEmpty(held);
+        foreach (var descriptor in held)
+        {
+            // The flags are in octal; O_CLOEXEC is 02000000.
+            var flags = File.ReadLines($"/proc/{program.Id}/fdinfo/{descriptor.Name}").First(line => line.StartsWith("flags:"));
+            Assert.NotEqual(0, Convert.ToInt32(flags.Split('\t')[^1], 8) & 0x80000);
+        }
+    }
+
+    [SkippableTheory]
     [InlineData("TERM", true)]
     [InlineData("HUP", true)]
     [InlineData("TERM", false)]

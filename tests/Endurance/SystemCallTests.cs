@@ -99,6 +99,29 @@ public sealed class SystemCallTests
         Assert.Contains(File.ReadAllLines(folder.PathOf("glimmerlink.log")), line => line.Contains("ERROR Could not write the save"));
     }
 
+    [SkippableFact]
+    public void A_temporary_is_made_new_so_that_a_link_put_back_at_its_name_is_never_written_through()
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        var outside = folder.PathOf("outside");
+        File.WriteAllText(outside, "outside");
+        File.WriteAllBytes(folder.SaveFile, whole);
+        File.CreateSymbolicLink(folder.SaveFile + ".tmp", outside);
+
+        // Every removal says it succeeded and leaves the link, as if something put it back at once.
+        using (var saver = EndlessSaver(folder, "unlink", "retval=0"))
+        {
+            var started = saver.StandardOutput.ReadLineAsync();
+            Assert.True(started.Wait(Patience), "The start hangs.");
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+        }
+
+        Assert.Equal("outside", File.ReadAllText(outside));
+        Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile));
+        Assert.Contains(File.ReadAllLines(folder.PathOf("glimmerlink.log")), line => line.Contains("ERROR Could not write the save"));
+    }
+
     [SkippableTheory]
     [InlineData("rename")]
     [InlineData("link")]

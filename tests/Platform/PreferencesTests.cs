@@ -152,7 +152,8 @@ public class PreferencesTests
         start.GetAwaiter().GetResult();
         var (coins, recovery) = ending == "" ? (1, PreferenceRecovery.Backup) : (2, PreferenceRecovery.None);
         Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
-        Assert.Single(Directory.GetFileSystemEntries(test.DataFolder, "*damaged*"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(test.DataFolder, "*damaged*"));
+        Assert.True(oddity != OddFile.Folder || File.ReadAllText(Path.Combine(aside, "kept")) == "kept", "What the folder held is gone.");
 
         // Nothing is left in the way of the saves that make the file they replace the backup.
         SaveCoins(test, 3);
