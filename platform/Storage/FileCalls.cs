@@ -36,6 +36,32 @@ internal static partial class FileCalls
         }
     }
 
+    /// <summary>What stands at a name itself: a link is not followed.</summary>
+    public static Standing At(string path)
+    {
+        var info = new FileInfo(path);
+        var attributes = info.Attributes;
+        return (int)attributes == -1 ? Standing.Nothing
+            : info.LinkTarget is not null ? Standing.Link
+            : attributes.HasFlag(FileAttributes.Directory) ? Standing.Folder
+            : Standing.File;
+    }
+
+    /// <summary>Removes a file, a link, a pipe or a device node at a name; what a link leads to stays as it is.</summary>
+    public static void Remove(string path)
+    {
+        if (OperatingSystem.IsWindows() && new FileInfo(path).Attributes.HasFlag(FileAttributes.Directory))
+        {
+            // A link to a folder, which Windows removes as a folder, and which leaves the folder it leads to alone.
+            Directory.Delete(path);
+        }
+        else
+        {
+            ClearReadOnly(path);
+            File.Delete(path);
+        }
+    }
+
     /// <summary>
     /// Windows refuses to delete or replace a file marked read-only. A file at one of the game's own names is the game's, so
     /// the mark goes first; elsewhere the mark is only the owner's permission, which neither a delete nor a rename asks.
@@ -62,6 +88,9 @@ internal static partial class FileCalls
         ? (code & 0xFFFF) is 4 or 32 or 33 && (code >>> 16) == 0x8007
         : code is 4 or 23 or 24 || code == (OperatingSystem.IsLinux() ? 11 : 35));
 
+    /// <summary>EINVAL, or ENOTSUP, whose number differs between the systems; macOS also has an EOPNOTSUPP of its own.</summary>
+    public static bool IsUnsupported(int error) => error == 22 || (OperatingSystem.IsMacOS() ? error is 45 or 102 : error == 95);
+
     private static IOException Failure(string what, int error) =>
         new($"{what} ({Marshal.GetPInvokeErrorMessage(error)}).", error);
 
@@ -71,4 +100,16 @@ internal static partial class FileCalls
     [LibraryImport("kernel32.dll", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool MoveFileExW(string from, string to, int flags);
+}
+
+/// <summary>What stands at a name, the name itself and not what a link there leads to.</summary>
+internal enum Standing
+{
+    Nothing,
+
+    /// <summary>A file, or a pipe, a device or a socket, which report no size.</summary>
+    File,
+
+    Folder,
+    Link,
 }

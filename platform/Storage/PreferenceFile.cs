@@ -13,8 +13,13 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
     private readonly string path = Path.Combine(folder, "preferences.json");
 
+    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
+    private readonly Queue<byte[]> owedCopies = [];
+
     // The file at the save's name could be read at start, and so is a save to keep as the backup.
     private bool isFileUsable;
+
+    private BackupRule backupRule;
 
     // The backup could not be opened at start, and so is never written over: it may be the only save left of another run.
     private bool isBackupUnopenable;
@@ -64,10 +69,12 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         if (file.Values is { } values)
         {
             (recovery, backup) = (file.HasDamagedEntries ? PreferenceRecovery.Partial : PreferenceRecovery.None, earlier.Values);
+            backupRule = recovery == PreferenceRecovery.None ? BackupRule.Replaced : BackupRule.KeptUntilTheRecoveryEnds;
             return values;
         }
 
         backup = null;
+        backupRule = BackupRule.KeptUntilTheRecoveryEnds;
         var wasThere = file.IsDamaged || earlier.Values is not null || damaged.Count > 0;
         recovery = earlier.Values is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None;
         if (earlier.Values is not null)
@@ -78,12 +85,36 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         return earlier.Values ?? [];
     }
 
-    /// <param name="isRotating">
-    /// The file replaced becomes the backup. Otherwise the backup stays as it is; if there is none, the file found at start
-    /// becomes one.
-    /// </param>
-    public void Write(Dictionary<string, object> values, bool isRotating)
+    /// <summary>
+    /// Something was taken from the backup, so it stays as it is until the recovery has ended and one write has put what was
+    /// taken into the file.
+    /// </summary>
+    public void KeepBackup()
     {
+        if (backupRule == BackupRule.Replaced)
+        {
+            backupRule = BackupRule.KeptUntilTheRecoveryEnds;
+        }
+    }
+
+    /// <summary>The start has taken what it needs from the backup.</summary>
+    public void EndRecovery()
+    {
+        if (backupRule == BackupRule.KeptUntilTheRecoveryEnds)
+        {
+            backupRule = BackupRule.KeptForOneWrite;
+        }
+    }
+
+    /// <summary>
+    /// Writes the copies owed, and then the file. The file replaced becomes the backup, unless the backup is kept; then it
+    /// stays as it is, and if there is none, the file found at start becomes one.
+    /// </summary>
+    /// <exception cref="IOException">Nothing was replaced; what was owed is tried again at the next write.</exception>
+    public void Write(Dictionary<string, object> values)
+    {
+        WriteOwedCopies();
+        var isRotating = backupRule == BackupRule.Replaced;
         var isBackedUp = !isBackupUnopenable && (isRotating || (isFileUsable && !File.Exists(BackupPath)));
         var replaced = isBackedUp ? WholeFile.Read(path, LargestFile) : null;
         WholeFile.WriteTemporary(TemporaryPath, Serialise(values), wallClock);
@@ -95,6 +126,24 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
 
         WholeFile.Rename(TemporaryPath, path);
+        if (backupRule == BackupRule.KeptForOneWrite)
+        {
+            backupRule = BackupRule.Replaced;
+        }
+    }
+
+    /// <summary>Keeps bytes that could not be used in a file of their own, now or, if that fails, before the next write.</summary>
+    public void KeepDamagedCopy(byte[] contents)
+    {
+        owedCopies.Enqueue(contents);
+        try
+        {
+            WriteOwedCopies();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
+        }
     }
 
     public static byte[] Serialise(Dictionary<string, object> values)
@@ -121,8 +170,17 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         return buffer.WrittenSpan.ToArray();
     }
 
+    private void WriteOwedCopies()
+    {
+        while (owedCopies.TryPeek(out var copy))
+        {
+            WriteDamagedCopy(copy);
+            owedCopies.Dequeue();
+        }
+    }
+
     /// <summary>Keeps bytes that could not be used in a file of their own, unless an earlier copy holds the same.</summary>
-    public void WriteDamagedCopy(byte[] contents)
+    private void WriteDamagedCopy(byte[] contents)
     {
         if (Directory.EnumerateFiles(folder, "preferences.damaged-*").Any(copy => IsSame(copy, contents)))
         {
@@ -151,7 +209,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     private Reading TryRead(string source, List<byte[]> damaged)
     {
         var name = Path.GetFileName(source);
-        if ((int)new FileInfo(source).Attributes == -1)
+        if (FileCalls.At(source) == Standing.Nothing)
         {
             return Reading.Nothing;
         }
@@ -174,7 +232,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         if (bytes is null)
         {
             // Not a file of ours at all, such as a folder, a pipe, a device or something huge: no write could replace it.
-            SetAside(source, $"{name} is not a save file");
+            MoveAsideAsDamaged(source, $"{name} is not a save file");
             return new(null, IsDamaged: true, HasDamagedEntries: false, Failure: null);
         }
 
@@ -288,7 +346,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
     }
 
-    private void SetAside(string source, string reason)
+    private void MoveAsideAsDamaged(string source, string reason)
     {
         try
         {
@@ -313,5 +371,18 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         public string? Warning { get; init; }
 
         public static Reading Nothing { get; } = new(null, IsDamaged: false, HasDamagedEntries: false, Failure: null);
+    }
+
+    /// <summary>
+    /// Which save the backup is. A start that read the file whole makes the file that its first write replaces the backup,
+    /// so that the backup is always the save before the newest. After a start that found damage, or that took something from
+    /// the backup, the backup stays as it was until the recovery has ended and one write has put what it took into the file:
+    /// until then it is the one whole save on disk.
+    /// </summary>
+    private enum BackupRule
+    {
+        Replaced,
+        KeptUntilTheRecoveryEnds,
+        KeptForOneWrite,
     }
 }

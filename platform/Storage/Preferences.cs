@@ -79,9 +79,7 @@ public sealed class Preferences
         var failedBefore = FailedWrites;
         try
         {
-            Recovery.WriteOwedCopies();
-            file.Write(values, isRotating: !Recovery.IsBackupKept);
-            Recovery.OnWritten();
+            file.Write(values);
             isChanged = false;
             secondsToRetry = 0;
             FailedWrites = 0;

@@ -15,9 +15,6 @@ public sealed class StoreRecovery
     private readonly Preferences store;
     private readonly PreferenceFile file;
 
-    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
-    private readonly Queue<byte[]> owedCopies = [];
-
     // The store as the last copy holds it, less what has since been set aside: nothing that it holds is new.
     private byte[]? lastCopy;
 
@@ -33,10 +30,7 @@ public sealed class StoreRecovery
     {
         (this.store, this.file, this.backup) = (store, file, backup);
         IsFileLost = wasThere && (found > PreferenceRecovery.Partial || !store.Keys.Any());
-
-        // A file read whole is the save before the newest once this run has written; one that was not is no backup.
-        IsBackupKept = found != PreferenceRecovery.None;
-        damaged.ForEach(Keep);
+        damaged.ForEach(file.KeepDamagedCopy);
 
         // A backup in the file's place was told what it owed long ago, or never needed to be: what it says of itself is stale.
         if (found == PreferenceRecovery.Backup)
@@ -53,13 +47,6 @@ public sealed class StoreRecovery
     /// <summary>A save stood on disk, yet nothing of the file itself could be used: it could not be read, or it held nothing.</summary>
     public bool IsFileLost { get; }
 
-    /// <summary>
-    /// Whether the backup is to stay what it was at start; a write then leaves it in place. So it is from a start that found
-    /// damage, or that took something from the backup, until the start has ended and one write has put what it took into
-    /// the file.
-    /// </summary>
-    internal bool IsBackupKept { get; private set; }
-
     /// <summary>What the backup held under a key at start, while it has not been taken or passed over.</summary>
     public string GetBackupString(string key) =>
         backup?.TryGetValue(key, out var value) == true ? Convert.ToString(value, CultureInfo.InvariantCulture)! : "";
@@ -71,7 +58,7 @@ public sealed class StoreRecovery
         {
             KeepDamagedCopy();
             store.Set(key, value);
-            IsBackupKept = true;
+            file.KeepBackup();
         }
     }
 
@@ -107,6 +94,7 @@ public sealed class StoreRecovery
     {
         backup = null;
         isEnded = true;
+        file.EndRecovery();
     }
 
     /// <summary>Keeps the store as it stands in a file of its own, before an entry that cannot be used is overwritten.</summary>
@@ -117,7 +105,7 @@ public sealed class StoreRecovery
         if (lastCopy is null || !lastCopy.AsSpan().SequenceEqual(copy))
         {
             lastCopy = copy;
-            Keep(copy);
+            file.KeepDamagedCopy(copy);
         }
     }
 
@@ -144,38 +132,13 @@ public sealed class StoreRecovery
         Take(earlier!, keys);
         if (isUsable())
         {
-            IsBackupKept = true;
+            file.KeepBackup();
             return true;
         }
 
         KeepDamagedCopy();
         Take(own, keys);
         return false;
-    }
-
-    internal void OnWritten() => IsBackupKept &= !isEnded;
-
-    /// <exception cref="IOException">A copy could not be written; it is tried again before the next write.</exception>
-    internal void WriteOwedCopies()
-    {
-        while (owedCopies.TryPeek(out var copy))
-        {
-            file.WriteDamagedCopy(copy);
-            owedCopies.Dequeue();
-        }
-    }
-
-    private void Keep(byte[] copy)
-    {
-        owedCopies.Enqueue(copy);
-        try
-        {
-            WriteOwedCopies();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
-        }
     }
 
     private byte[] Snapshot() => PreferenceFile.Serialise(store.Values.Where(entry => entry.Key != Key).ToDictionary());

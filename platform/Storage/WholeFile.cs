@@ -38,8 +38,7 @@ public static class WholeFile
         {
             // The file is this write's own; half of it would only take room on a disk that is already full.
             handle.Dispose();
-            FileCalls.ClearReadOnly(temporary);
-            File.Delete(temporary);
+            FileCalls.Remove(temporary);
             throw;
         }
     }
@@ -50,32 +49,19 @@ public static class WholeFile
     /// </summary>
     public static void Clear(string path, TimeProvider clock)
     {
-        var attributes = new FileInfo(path).Attributes;
-        if ((int)attributes == -1)
+        switch (FileCalls.At(path))
         {
-            return;
-        }
-
-        if (IsFolder(attributes))
-        {
-            if (Directory.EnumerateFileSystemEntries(path).Any())
-            {
+            case Standing.Nothing:
+                return;
+            case Standing.Folder when Directory.EnumerateFileSystemEntries(path).Any():
                 Log.Warning($"A folder stood at {Path.GetFileName(path)}; it is kept as {Path.GetFileName(MoveAside(path, clock))}.");
-            }
-            else
-            {
+                break;
+            case Standing.Folder:
                 Directory.Delete(path);
-            }
-        }
-        else if (attributes.HasFlag(FileAttributes.Directory) && OperatingSystem.IsWindows())
-        {
-            // A link to a folder, which Windows removes as a folder, and which leaves the folder it leads to alone.
-            Directory.Delete(path);
-        }
-        else
-        {
-            FileCalls.ClearReadOnly(path);
-            File.Delete(path);
+                break;
+            default:
+                FileCalls.Remove(path);
+                break;
         }
     }
 
@@ -117,8 +103,4 @@ public static class WholeFile
         // A file that grew while it was read is read again by the next start.
         return length < bytes.Length ? bytes[..length] : null;
     }
-
-    // A folder itself, and not a link to one.
-    private static bool IsFolder(FileAttributes attributes) =>
-        (int)attributes != -1 && attributes.HasFlag(FileAttributes.Directory) && !attributes.HasFlag(FileAttributes.ReparsePoint);
 }
