@@ -62,7 +62,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         if (earlier.Failure is not null)
         {
             isBackupUnopenable = true;
-            Log.Error($"{earlier.Failure} It is left as it is, and no save replaces it.");
+            Log.Error($"The backup cannot be opened, so it is left as it is and no save replaces it. {earlier.Failure}");
         }
 
         isFileUsable = file.Values is not null;
