@@ -75,15 +75,18 @@ public sealed class StoreRecovery
     public void Acknowledge() => store.Delete(Key);
 
     /// <summary>
-    /// An entry that cannot be used is kept in a copy, told as a part set aside, and taken out of the store, so that it is
-    /// neither told nor copied again.
+    /// Part of what was read cannot be used: the store is kept in a copy and the part is told as lost. An entry that is
+    /// named is also taken out of the store, so that it is neither told nor copied again.
     /// </summary>
-    public void SetAside(string key)
+    public void Discard(string? key = null)
     {
         KeepDamagedCopy();
         Record(PreferenceRecovery.Partial);
-        store.Delete(key);
-        lastCopy = Snapshot();
+        if (key is not null)
+        {
+            store.Delete(key);
+            lastCopy = Snapshot();
+        }
     }
 
     /// <summary>
