@@ -363,6 +363,23 @@ main() {
     expect_link "after the session ended"
     expect_paid
 
+    # Files at the game's own names that are marked read-only, as when copied back from a backup medium, are still its own.
+    local before name
+    before=$(saved_document SkyMap)
+    cp "$data/preferences.json" "$data/preferences.json.tmp"
+    [[ -e $data/preferences.json.bak ]] || cp "$data/preferences.json" "$data/preferences.json.bak"
+    for name in preferences.json preferences.json.bak preferences.json.tmp; do
+      wine cmd /c attrib +r "Z:${data//\//\\}\\$name" >/dev/null 2>&1
+      [[ $(stat -c %A "$data/$name") != *w* ]] || fail "$name could not be marked read-only"
+    done
+    start_game "$@"
+    sleep 5
+    close_by_manager
+    expect_clean_exit "closed with its files marked read-only"
+    [[ $(saved_document SkyMap) != "$before" ]] || fail "nothing was saved over the files marked read-only"
+    [[ ! -e $data/preferences.json.tmp ]] || fail "the temporary file marked read-only is still there"
+    expect_link "after a run on files marked read-only"
+
     echo "window: SIGTERM is not tried under wine, which ends a Windows program on it without telling the program"
     echo "window: the display going away is not tried under wine, which ends the program then without telling it"
     return

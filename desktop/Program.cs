@@ -84,6 +84,11 @@ internal static class Program
             Refusal.Tell(Cultures.Say(fault.Text, Cultures.LanguageOf(folder)));
             return 1;
         }
+        catch (StoreException fault)
+        {
+            Refusal.Tell(Cultures.Say(new HostText(fault.Key, fault.Format, fault.Arguments), Cultures.LanguageOf(folder)));
+            return 1;
+        }
         catch (ContentException fault)
         {
             Refusal.Tell(fault.Message);

@@ -9,6 +9,7 @@ internal static class GameHost
 
     /// <exception cref="HostException">The game could not start, or its last save could not be written.</exception>
     /// <exception cref="ContentException">A content file is missing or malformed.</exception>
+    /// <exception cref="StoreException">The save cannot be opened.</exception>
     public static void Run(string dataFolder, bool cheats)
     {
         using var signals = new QuitSignals();
@@ -19,7 +20,7 @@ internal static class GameHost
         {
             Run(folder, log, preloading, signals, cheats);
         }
-        catch (Exception fault) when (fault is HostException or ContentException)
+        catch (Exception fault) when (fault is HostException or ContentException or StoreException)
         {
             // The caller tells the player, on the terminal or in a box; the log keeps it for later.
             Task.WaitAny(preloading);

@@ -70,7 +70,7 @@ public static partial class Persistence
     /// <summary>
     /// An identifier that reads fewer of the store's documents than the backup's does was damaged, and the backup's takes its
     /// place, so that one changed letter does not cost every document. The damaged one is kept in the copy. It has to come
-    /// before any document is read, since a document that cannot be read is set aside.
+    /// before any document is read, since a document that cannot be read is discarded.
     /// </summary>
     public static void MendIdentifier()
     {
@@ -85,8 +85,7 @@ public static partial class Persistence
         if (Readable(documents, earlier) > Readable(documents, own))
         {
             Log.Warning("This install's identifier was damaged; the backup's reads the save and takes its place.");
-            Store.Recovery.KeepDamagedCopy();
-            Store.SetString(Constants.UserPrefKeys.UserEKey, earlier);
+            Store.Recovery.TakeFromBackup(Constants.UserPrefKeys.UserEKey);
         }
 
         static int Readable(List<string> documents, string identifier) =>
@@ -128,7 +127,7 @@ public static partial class Persistence
         {
             // Once kept and told, it is gone, so that neither happens again at the next read.
             Log.Error(exception.Message);
-            Store.Recovery.SetAside(entry);
+            Store.Recovery.Discard(entry);
             return false;
         }
     }

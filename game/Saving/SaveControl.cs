@@ -24,8 +24,7 @@ public static class SaveControl
                 }
 
                 Log.Error($"The saved item {type}/{uid} is damaged and was left out.");
-                World.Current.Preferences.Recovery.KeepDamagedCopy();
-                World.Current.Preferences.Recovery.Record(PreferenceRecovery.Partial);
+                World.Current.Preferences.Recovery.Discard();
             }
         }
 

@@ -13,23 +13,11 @@ public static class AppendedFile
     /// </summary>
     public static void MakeWay(string path)
     {
-        var info = new FileInfo(path);
-        var attributes = info.Attributes;
-        if ((int)attributes == -1)
+        // A pipe or a device reports no size, and an empty file holds nothing to lose.
+        var standing = FileCalls.At(path);
+        if (standing == Standing.Link || (standing == Standing.File && new FileInfo(path).Length == 0))
         {
-            return;
-        }
-
-        var isLink = info.LinkTarget is not null;
-        if (isLink && attributes.HasFlag(FileAttributes.Directory) && OperatingSystem.IsWindows())
-        {
-            // A link to a folder, which Windows removes as a folder, and which leaves the folder it leads to alone.
-            Directory.Delete(path);
-        }
-        else if (isLink || (!attributes.HasFlag(FileAttributes.Directory) && info.Length == 0))
-        {
-            // A pipe or a device reports no size, and an empty file holds nothing to lose.
-            File.Delete(path);
+            FileCalls.Remove(path);
         }
     }
 }

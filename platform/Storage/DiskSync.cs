@@ -12,8 +12,6 @@ internal static partial class DiskSync
     // The full flush of macOS, which also empties the drive's own cache, where a plain fsync leaves the data.
     private const int FullFlushCommand = 51;
 
-    private const int InvalidArgument = 22;
-
     private static int isUnflushableTold;
 
     public static void Flush(SafeFileHandle file)
@@ -36,7 +34,7 @@ internal static partial class DiskSync
         }
 
         var error = Marshal.GetLastPInvokeError();
-        if (!IsUnflushable(error))
+        if (!FileCalls.IsUnsupported(error))
         {
             throw Failure("flushed", error);
         }
@@ -67,10 +65,6 @@ internal static partial class DiskSync
     }
 
     private static int Descriptor(SafeFileHandle file) => (int)file.DangerousGetHandle();
-
-    // EINVAL, or ENOTSUP, whose number differs between the systems; macOS also has an EOPNOTSUPP of its own.
-    private static bool IsUnflushable(int error) =>
-        error == InvalidArgument || (OperatingSystem.IsMacOS() ? error is 45 or 102 : error == 95);
 
     private static IOException Failure(string what, int error) =>
         new($"The file could not be {what} ({Marshal.GetPInvokeErrorMessage(error)}).");

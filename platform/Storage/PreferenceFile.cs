@@ -13,8 +13,16 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
     private readonly string path = Path.Combine(folder, "preferences.json");
 
+    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
+    private readonly Queue<byte[]> owedCopies = [];
+
     // The file at the save's name could be read at start, and so is a save to keep as the backup.
     private bool isFileUsable;
+
+    private BackupRule backupRule;
+
+    // The backup could not be opened at start, and so is never written over: it may be the only save left of another run.
+    private bool isBackupUnopenable;
 
     private string BackupPath => path + ".bak";
     private string TemporaryPath => path + ".tmp";
@@ -26,39 +34,89 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     /// What was on disk at start. Nothing on disk is changed, except that what is not a file at all is moved aside; what
     /// cannot be moved is passed over as if it were not there.
     /// </summary>
+    /// <param name="recovery">What became of the file: <see cref="PreferenceRecovery.Partial"/> if some of its entries could not be used.</param>
     /// <param name="backup">The backup as it was at start, when the file itself could be read.</param>
-    /// <param name="damaged">Files that could be read but not understood, still in place, to be kept in copies.</param>
+    /// <param name="damaged">Files that could be read but not understood, whole or in part, still in place, to be kept in copies.</param>
+    /// <exception cref="StoreException">
+    /// A save stands there but cannot be opened, and no other can be used in its place; playing on would write over it.
+    /// </exception>
     public Dictionary<string, object> Read(
         out PreferenceRecovery recovery, out Dictionary<string, object>? backup, out List<byte[]> damaged)
     {
         damaged = [];
-        var values = TryRead(path, damaged, out var isDamaged);
-        var earlier = TryRead(BackupPath, damaged, out _);
-        isFileUsable = values is not null;
-        if (values is not null)
+        var file = TryRead(path, damaged);
+        var earlier = TryRead(BackupPath, damaged);
+
+        // The file is the newest save, and the first write would replace it; without it, the backup may be the only one.
+        if ((file.Failure ?? (file.Values is null ? earlier.Failure : null)) is { } failure)
         {
-            (recovery, backup) = (PreferenceRecovery.None, earlier);
+            throw failure;
+        }
+
+        // Told only now, so that a start that is refused tells its one reason.
+        foreach (var warning in new[] { file.Warning, earlier.Warning }.OfType<string>())
+        {
+            Log.Warning(warning);
+        }
+
+        if (earlier.Failure is not null)
+        {
+            isBackupUnopenable = true;
+            Log.Error($"The backup cannot be opened, so it is left as it is and no save replaces it. {earlier.Failure.Message}");
+        }
+
+        isFileUsable = file.Values is not null;
+        if (file.Values is { } values)
+        {
+            (recovery, backup) = (file.HasDamagedEntries ? PreferenceRecovery.Partial : PreferenceRecovery.None, earlier.Values);
+            backupRule = recovery == PreferenceRecovery.None ? BackupRule.Replaced : BackupRule.KeptUntilTheRecoveryEnds;
             return values;
         }
 
         backup = null;
-        var wasThere = isDamaged || earlier is not null || damaged.Count > 0;
-        recovery = earlier is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None;
-        if (earlier is not null)
+        backupRule = BackupRule.KeptUntilTheRecoveryEnds;
+        var wasThere = file.IsDamaged || earlier.Values is not null || damaged.Count > 0;
+        recovery = earlier.Values is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None;
+        if (earlier.Values is not null)
         {
             Log.Warning("The save was restored from its backup.");
         }
 
-        return earlier ?? [];
+        return earlier.Values ?? [];
     }
 
-    /// <param name="isRotating">
-    /// The file replaced becomes the backup. Otherwise the backup stays as it is; if there is none, the file found at start
-    /// becomes one.
-    /// </param>
-    public void Write(Dictionary<string, object> values, bool isRotating)
+    /// <summary>
+    /// Something was taken from the backup, so it stays as it is until the recovery has ended and one write has put what was
+    /// taken into the file.
+    /// </summary>
+    public void KeepBackup()
     {
-        var replaced = isRotating || (isFileUsable && !File.Exists(BackupPath)) ? WholeFile.Read(path, LargestFile) : null;
+        if (backupRule == BackupRule.Replaced)
+        {
+            backupRule = BackupRule.KeptUntilTheRecoveryEnds;
+        }
+    }
+
+    /// <summary>The start has taken what it needs from the backup.</summary>
+    public void EndRecovery()
+    {
+        if (backupRule == BackupRule.KeptUntilTheRecoveryEnds)
+        {
+            backupRule = BackupRule.KeptForOneWrite;
+        }
+    }
+
+    /// <summary>
+    /// Writes the copies owed, and then the file. The file replaced becomes the backup, unless the backup is kept; then it
+    /// stays as it is, and if there is none, the file found at start becomes one.
+    /// </summary>
+    /// <exception cref="IOException">Nothing was replaced; what was owed is tried again at the next write.</exception>
+    public void Write(Dictionary<string, object> values)
+    {
+        WriteOwedCopies();
+        var isRotating = backupRule == BackupRule.Replaced;
+        var isBackedUp = !isBackupUnopenable && (isRotating || (isFileUsable && !File.Exists(BackupPath)));
+        var replaced = isBackedUp ? WholeFile.Read(path, LargestFile) : null;
         WholeFile.WriteTemporary(TemporaryPath, Serialise(values), wallClock);
 
         // The backup is replaced whole by a copy before the file is, so that at every moment both names hold a save.
@@ -67,7 +125,25 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             WholeFile.Write(BackupPath, replaced, wallClock);
         }
 
-        File.Move(TemporaryPath, path, overwrite: true);
+        WholeFile.Rename(TemporaryPath, path);
+        if (backupRule == BackupRule.KeptForOneWrite)
+        {
+            backupRule = BackupRule.Replaced;
+        }
+    }
+
+    /// <summary>Keeps bytes that could not be used in a file of their own, now or, if that fails, before the next write.</summary>
+    public void KeepDamagedCopy(byte[] contents)
+    {
+        owedCopies.Enqueue(contents);
+        try
+        {
+            WriteOwedCopies();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
+        }
     }
 
     public static byte[] Serialise(Dictionary<string, object> values)
@@ -94,8 +170,17 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         return buffer.WrittenSpan.ToArray();
     }
 
+    private void WriteOwedCopies()
+    {
+        while (owedCopies.TryPeek(out var copy))
+        {
+            WriteDamagedCopy(copy);
+            owedCopies.Dequeue();
+        }
+    }
+
     /// <summary>Keeps bytes that could not be used in a file of their own, unless an earlier copy holds the same.</summary>
-    public void WriteDamagedCopy(byte[] contents)
+    private void WriteDamagedCopy(byte[] contents)
     {
         if (Directory.EnumerateFiles(folder, "preferences.damaged-*").Any(copy => IsSame(copy, contents)))
         {
@@ -120,64 +205,155 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
     }
 
-    /// <param name="damaged">Gets the bytes of a file that is there but cannot be understood.</param>
-    /// <param name="isDamaged">There was something under the name that could not be used.</param>
-    private Dictionary<string, object>? TryRead(string source, List<byte[]> damaged, out bool isDamaged)
+    /// <param name="damaged">Gets the bytes of a file that is there but cannot be understood, whole or in part.</param>
+    private Reading TryRead(string source, List<byte[]> damaged)
     {
-        isDamaged = false;
         var name = Path.GetFileName(source);
-
-        if ((int)new FileInfo(source).Attributes == -1)
+        if (FileCalls.At(source) == Standing.Nothing)
         {
-            return null;
+            return Reading.Nothing;
         }
 
-        isDamaged = true;
         byte[]? bytes;
         try
         {
-            bytes = WholeFile.Read(source, LargestFile);
+            bytes = ReadPatiently(source);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Reading.Nothing;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            SetAside(source, $"{name} could not be read ({exception.Message})");
-            return null;
+            // Nothing of it was seen, so nothing says it is damaged: it stays where it is, as it is.
+            return new(null, IsDamaged: false, HasDamagedEntries: false, Unopenable(source, exception));
         }
 
         if (bytes is null)
         {
             // Not a file of ours at all, such as a folder, a pipe, a device or something huge: no write could replace it.
-            SetAside(source, $"{name} is not a save file");
-            return null;
+            MoveAsideAsDamaged(source, $"{name} is not a save file");
+            return new(null, IsDamaged: true, HasDamagedEntries: false, Failure: null);
         }
 
         try
         {
-            using var document = JsonDocument.Parse(WithoutMark(bytes));
-            var values = document.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => ValueOf(entry.Value));
-            isDamaged = false;
-            return values;
+            using var document = JsonDocument.Parse(AsUtf8(bytes));
+            var values = new Dictionary<string, object>();
+            var unusable = 0;
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                // An entry that is no number or text, or a text that is no text at all, costs only itself.
+                if (ValueOf(entry) is var (key, value))
+                {
+                    values.Add(key, value);
+                }
+                else
+                {
+                    unusable++;
+                }
+            }
+
+            if (unusable > 0)
+            {
+                damaged.Add(bytes);
+            }
+
+            return new(values, IsDamaged: false, HasDamagedEntries: unusable > 0, Failure: null)
+            {
+                Warning = unusable > 0 ? $"{name}: {unusable} of its entries could not be used." : null,
+            };
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
         {
-            Log.Warning($"{name} could not be read ({exception.Message}).");
             damaged.Add(bytes);
+            return new(null, IsDamaged: true, HasDamagedEntries: false, Failure: null)
+            {
+                Warning = $"{name} could not be read ({exception.Message}).",
+            };
+        }
+    }
+
+    // An error that passes by itself, such as too many files open for a moment, is waited out, for less than a second.
+    private static byte[]? ReadPatiently(string source)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return WholeFile.Read(source, LargestFile);
+            }
+            catch (IOException exception) when (FileCalls.IsPassing(exception) && attempt < 5)
+            {
+                Thread.Sleep(20 << attempt);
+            }
+        }
+    }
+
+    private static StoreException Unopenable(string source, Exception exception) => exception is UnauthorizedAccessException
+        ? new(
+            "SID_HOST_SAVE_NOT_YOURS",
+            "The save \"{0}\" cannot be opened: it belongs to another user, or its permissions keep you out. Make it yours again, " +
+            "then start the game again; nothing has been changed.",
+            source)
+        : new(
+            "SID_HOST_SAVE_UNREADABLE",
+            "The save \"{0}\" cannot be read ({1}). Nothing has been changed; start the game again once that is mended.",
+            source,
+            exception.Message);
+
+    /// <summary>
+    /// The text of a save in UTF-8. Some editors save in UTF-16 or UTF-32, with a mark in front that names it or without, and
+    /// some put a UTF-8 mark in front of one that is there already.
+    /// </summary>
+    /// <exception cref="DecoderFallbackException">The text is not of the encoding that it shows.</exception>
+    private static ReadOnlyMemory<byte> AsUtf8(byte[] bytes)
+    {
+        // JSON begins with a plain character, so the zeros beside the first one tell the encoding where no mark does.
+        var encoding = bytes.AsSpan() switch
+        {
+            [0xFF, 0xFE, 0, 0, ..] or [not 0, 0, 0, 0, ..] => new UTF32Encoding(bigEndian: false, byteOrderMark: false, throwOnInvalidCharacters: true),
+            [0, 0, 0xFE, 0xFF, ..] or [0, 0, 0, not 0, ..] => new UTF32Encoding(bigEndian: true, byteOrderMark: false, throwOnInvalidCharacters: true),
+            [0xFF, 0xFE, ..] or [not 0, 0, ..] => new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true),
+            [0xFE, 0xFF, ..] or [0, not 0, ..] => new UnicodeEncoding(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true),
+            _ => (Encoding?)null,
+        };
+
+        if (encoding is null)
+        {
+            var start = 0;
+            while (bytes.AsSpan(start).StartsWith(Encoding.UTF8.Preamble))
+            {
+                start += Encoding.UTF8.Preamble.Length;
+            }
+
+            return bytes.AsMemory(start);
+        }
+
+        return Encoding.UTF8.GetBytes(encoding.GetString(bytes).TrimStart('\uFEFF'));
+    }
+
+    /// <returns>Null for an entry that the store cannot hold.</returns>
+    private static (string Key, object Value)? ValueOf(JsonProperty entry)
+    {
+        try
+        {
+            object? value = entry.Value.ValueKind switch
+            {
+                JsonValueKind.String => entry.Value.GetString()!,
+                JsonValueKind.Number when entry.Value.TryGetDouble(out var number) && double.IsFinite(number) => number,
+                _ => null,
+            };
+            return value is null ? null : (entry.Name, value);
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or a text that cannot be decoded, such as half of a surrogate pair.
             return null;
         }
     }
 
-    // Some editors put a byte-order mark in front of what they save.
-    private static ReadOnlyMemory<byte> WithoutMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsMemory(Encoding.UTF8.Preamble.Length) : bytes;
-
-    private static object ValueOf(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => value.GetString()!,
-        JsonValueKind.Number when value.TryGetDouble(out var number) && double.IsFinite(number) => number,
-        _ => throw new JsonException("An entry is neither a number nor a text."),
-    };
-
-    private void SetAside(string source, string reason)
+    private void MoveAsideAsDamaged(string source, string reason)
     {
         try
         {
@@ -192,4 +368,28 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
     private void KeepAsDamaged(string source, string reason) =>
         Log.Warning($"{reason}; it is kept as {Path.GetFileName(WholeFile.MoveAside(source, wallClock))}.");
+
+    /// <param name="Values">Null where nothing of the file could be used.</param>
+    /// <param name="IsDamaged">There was something under the name that could not be used.</param>
+    /// <param name="Failure">Why the file could not be opened, told as the player is to read it.</param>
+    private sealed record Reading(Dictionary<string, object>? Values, bool IsDamaged, bool HasDamagedEntries, StoreException? Failure)
+    {
+        /// <summary>What is wrong with what was read.</summary>
+        public string? Warning { get; init; }
+
+        public static Reading Nothing { get; } = new(null, IsDamaged: false, HasDamagedEntries: false, Failure: null);
+    }
+
+    /// <summary>
+    /// Which save the backup is. A start that read the file whole makes the file that its first write replaces the backup,
+    /// so that the backup is always the save before the newest. After a start that found damage, or that took something from
+    /// the backup, the backup stays as it was until the recovery has ended and one write has put what it took into the file:
+    /// until then it is the one whole save on disk.
+    /// </summary>
+    private enum BackupRule
+    {
+        Replaced,
+        KeptUntilTheRecoveryEnds,
+        KeptForOneWrite,
+    }
 }

@@ -83,9 +83,7 @@ public sealed class Preferences
         try
         {
             Guard?.Check();
-            Recovery.WriteOwedCopies();
-            file.Write(values, isRotating: !Recovery.IsBackupKept);
-            Recovery.OnWritten();
+            file.Write(values);
             isChanged = false;
             secondsToRetry = 0;
             FailedWrites = 0;

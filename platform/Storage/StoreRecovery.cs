@@ -15,9 +15,6 @@ public sealed class StoreRecovery
     private readonly Preferences store;
     private readonly PreferenceFile file;
 
-    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
-    private readonly Queue<byte[]> owedCopies = [];
-
     // The store as the last copy holds it, less what has since been set aside: nothing that it holds is new.
     private byte[]? lastCopy;
 
@@ -32,8 +29,8 @@ public sealed class StoreRecovery
         bool wasThere)
     {
         (this.store, this.file, this.backup) = (store, file, backup);
-        IsFileLost = wasThere && (found != PreferenceRecovery.None || !store.Keys.Any());
-        damaged.ForEach(Keep);
+        IsFileLost = wasThere && (found > PreferenceRecovery.Partial || !store.Keys.Any());
+        damaged.ForEach(file.KeepDamagedCopy);
 
         // A backup in the file's place was told what it owed long ago, or never needed to be: what it says of itself is stale.
         if (found == PreferenceRecovery.Backup)
@@ -50,12 +47,20 @@ public sealed class StoreRecovery
     /// <summary>A save stood on disk, yet nothing of the file itself could be used: it could not be read, or it held nothing.</summary>
     public bool IsFileLost { get; }
 
-    /// <summary>Whether the backup is still what it was at start; a write then leaves it in place.</summary>
-    internal bool IsBackupKept { get; private set; } = true;
-
     /// <summary>What the backup held under a key at start, while it has not been taken or passed over.</summary>
     public string GetBackupString(string key) =>
         backup?.TryGetValue(key, out var value) == true ? Convert.ToString(value, CultureInfo.InvariantCulture)! : "";
+
+    /// <summary>Puts what the backup held under a key in place of the store's own, which is first kept in a copy.</summary>
+    public void TakeFromBackup(string key)
+    {
+        if (backup?.TryGetValue(key, out var value) == true && !isEnded)
+        {
+            KeepDamagedCopy();
+            store.Set(key, value);
+            file.KeepBackup();
+        }
+    }
 
     /// <summary>Notes that something was set aside. It goes to disk with the same write that takes the damage off it.</summary>
     public void Record(PreferenceRecovery recovery)
@@ -70,15 +75,18 @@ public sealed class StoreRecovery
     public void Acknowledge() => store.Delete(Key);
 
     /// <summary>
-    /// An entry that cannot be used is kept in a copy, told as a part set aside, and taken out of the store, so that it is
-    /// neither told nor copied again.
+    /// Part of what was read cannot be used: the store is kept in a copy and the part is told as lost. An entry that is
+    /// named is also taken out of the store, so that it is neither told nor copied again.
     /// </summary>
-    public void SetAside(string key)
+    public void Discard(string? key = null)
     {
         KeepDamagedCopy();
         Record(PreferenceRecovery.Partial);
-        store.Delete(key);
-        lastCopy = Snapshot();
+        if (key is not null)
+        {
+            store.Delete(key);
+            lastCopy = Snapshot();
+        }
     }
 
     /// <summary>
@@ -89,6 +97,7 @@ public sealed class StoreRecovery
     {
         backup = null;
         isEnded = true;
+        file.EndRecovery();
     }
 
     /// <summary>Keeps the store as it stands in a file of its own, before an entry that cannot be used is overwritten.</summary>
@@ -99,7 +108,7 @@ public sealed class StoreRecovery
         if (lastCopy is null || !lastCopy.AsSpan().SequenceEqual(copy))
         {
             lastCopy = copy;
-            Keep(copy);
+            file.KeepDamagedCopy(copy);
         }
     }
 
@@ -126,37 +135,13 @@ public sealed class StoreRecovery
         Take(earlier!, keys);
         if (isUsable())
         {
+            file.KeepBackup();
             return true;
         }
 
         KeepDamagedCopy();
         Take(own, keys);
         return false;
-    }
-
-    internal void OnWritten() => IsBackupKept &= !isEnded;
-
-    /// <exception cref="IOException">A copy could not be written; it is tried again before the next write.</exception>
-    internal void WriteOwedCopies()
-    {
-        while (owedCopies.TryPeek(out var copy))
-        {
-            file.WriteDamagedCopy(copy);
-            owedCopies.Dequeue();
-        }
-    }
-
-    private void Keep(byte[] copy)
-    {
-        owedCopies.Enqueue(copy);
-        try
-        {
-            WriteOwedCopies();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
-        }
     }
 
     private byte[] Snapshot() => PreferenceFile.Serialise(store.Values.Where(entry => entry.Key != Key).ToDictionary());

@@ -13,8 +13,12 @@ public static class WholeFile
     {
         var temporary = path + ".tmp";
         WriteTemporary(temporary, contents, clock);
-        File.Move(temporary, path, overwrite: true);
+        Rename(temporary, path);
     }
+
+    /// <summary>Puts a written file in place of whatever stands at <paramref name="path"/>, by a rename and never a copy.</summary>
+    /// <exception cref="IOException">It could not be renamed; both names are as they were.</exception>
+    public static void Rename(string from, string path) => FileCalls.Rename(from, path);
 
     /// <summary>Writes a new file under a temporary name, on the disk and closed, for the caller to rename.</summary>
     public static void WriteTemporary(string temporary, ReadOnlySpan<byte> contents, TimeProvider clock)
@@ -34,7 +38,7 @@ public static class WholeFile
         {
             // The file is this write's own; half of it would only take room on a disk that is already full.
             handle.Dispose();
-            File.Delete(temporary);
+            FileCalls.Remove(temporary);
             throw;
         }
     }
@@ -45,31 +49,19 @@ public static class WholeFile
     /// </summary>
     public static void Clear(string path, TimeProvider clock)
     {
-        var attributes = new FileInfo(path).Attributes;
-        if ((int)attributes == -1)
+        switch (FileCalls.At(path))
         {
-            return;
-        }
-
-        if (IsFolder(attributes))
-        {
-            if (Directory.EnumerateFileSystemEntries(path).Any())
-            {
+            case Standing.Nothing:
+                return;
+            case Standing.Folder when Directory.EnumerateFileSystemEntries(path).Any():
                 Log.Warning($"A folder stood at {Path.GetFileName(path)}; it is kept as {Path.GetFileName(MoveAside(path, clock))}.");
-            }
-            else
-            {
+                break;
+            case Standing.Folder:
                 Directory.Delete(path);
-            }
-        }
-        else if (attributes.HasFlag(FileAttributes.Directory) && OperatingSystem.IsWindows())
-        {
-            // A link to a folder, which Windows removes as a folder, and which leaves the folder it leads to alone.
-            Directory.Delete(path);
-        }
-        else
-        {
-            File.Delete(path);
+                break;
+            default:
+                FileCalls.Remove(path);
+                break;
         }
     }
 
@@ -87,17 +79,9 @@ public static class WholeFile
             aside = $"{stem}-{attempt}{extension}";
         }
 
-        if (IsFolder(new FileInfo(path).Attributes))
-        {
-            Directory.Move(path, aside);
-        }
-        else
-        {
-            // A move that must not overwrite falls back to copying where it cannot rename, and copying opens a pipe. The name
-            // was free a moment ago, so this only renames.
-            File.Move(path, aside, overwrite: true);
-        }
-
+        // The system's own rename, for a folder as for a pipe: the runtime's move copies where it cannot rename, and copying
+        // opens what it copies.
+        FileCalls.Rename(path, aside, isReplacing: false);
         return aside;
     }
 
@@ -119,8 +103,4 @@ public static class WholeFile
         // A file that grew while it was read is read again by the next start.
         return length < bytes.Length ? bytes[..length] : null;
     }
-
-    // A folder itself, and not a link to one.
-    private static bool IsFolder(FileAttributes attributes) =>
-        (int)attributes != -1 && attributes.HasFlag(FileAttributes.Directory) && !attributes.HasFlag(FileAttributes.ReparsePoint);
 }

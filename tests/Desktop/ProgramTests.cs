@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
 
 namespace Glimmerlink.Tests;
@@ -303,6 +304,81 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("was moved or made anew while the game ran", lines[^1]);
         Assert.Equal(kept, KeptIn(Data));
         Assert.Contains("has been moved or made anew", File.ReadAllText(Path.Combine(moved, "glimmerlink.log")));
+    }
+
+    [SkippableTheory]
+    [InlineData("preferences.json", "")]
+    [InlineData("preferences.json.bak", "damaged")]
+    [InlineData("preferences.json.bak", "{ \"Kept\": 2 }")]
+    [SupportedOSPlatform("linux")]
+    public void A_save_that_another_user_keeps_to_themselves_is_never_set_aside_or_written_over(string name, string file)
+    {
+        // Root makes the save its own and unreadable to others, as a run with sudo does under a strict umask.
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "Running as another user takes root on Linux.");
+        var theirs = Path.Combine(Data, name);
+        File.WriteAllText(theirs, """{ "Kept": 1 }""");
+        File.SetUnixFileMode(theirs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        if (file != "")
+        {
+            File.WriteAllText(Path.Combine(Data, "preferences.json"), file);
+        }
+
+        File.SetUnixFileMode(scratch, (UnixFileMode)0b111_101_101);
+        using (var chown = Process.Start("chown", ["-R", "65534:65534", Data]))
+        {
+            chown.WaitForExit();
+        }
+
+        using (var chown = Process.Start("chown", ["0:0", theirs]))
+        {
+            chown.WaitForExit();
+        }
+
+        using var program = new RealProgram(Data, user: 65534);
+        var isPlayable = file.StartsWith('{');
+        if (isPlayable)
+        {
+            program.AwaitStart().Signal("TERM");
+            Assert.Equal(0, program.AwaitEnd().Code);
+            Assert.Contains("Kept\": 2", File.ReadAllText(Path.Combine(Data, "preferences.json")));
+        }
+        else
+        {
+            AssertRefuses(program, $"The save \"{theirs}\" cannot be opened: it belongs to another user");
+        }
+
+        Assert.Equal("""{ "Kept": 1 }""", File.ReadAllText(theirs));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, new FileInfo(theirs).UnixFileMode);
+        Assert.Empty(Directory.GetFileSystemEntries(Data, "*damaged*"));
+    }
+
+    [SkippableTheory]
+    [InlineData(OddFile.Pipe)]
+    [InlineData(OddFile.LinkToEndlessDevice)]
+    public void The_schedule_of_reminders_is_read_without_waiting_on_a_pipe_or_reading_a_device(string oddity)
+    {
+        OddFile.Make(Path.Combine(Data, Desktop.NotificationSchedule.FileName), oddity);
+
+        // Waiting for a pipe's writer would hang this test, so the read is given half a minute of its own.
+        var read = Task.Run(() => Desktop.NotificationSchedule.Read(Data));
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "The read hangs.");
+        Assert.Empty(read.Result.Pending);
+    }
+
+    [SkippableFact]
+    public void A_program_that_the_game_starts_does_not_inherit_the_folder_lock()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The open files of a process are listed this way on Linux.");
+        using var program = new RealProgram(Data).AwaitStart();
+        var held = new DirectoryInfo($"/proc/{program.Id}/fd").EnumerateFileSystemInfos()
+            .Where(descriptor => descriptor.LinkTarget == Path.GetFullPath(Data)).ToList();
+        Assert.NotEmpty(held);
+        foreach (var descriptor in held)
+        {
+            // The flags are in octal; O_CLOEXEC is 02000000.
+            var flags = File.ReadLines($"/proc/{program.Id}/fdinfo/{descriptor.Name}").First(line => line.StartsWith("flags:"));
+            Assert.NotEqual(0, Convert.ToInt32(flags.Split('\t')[^1], 8) & 0x80000);
+        }
     }
 
     [SkippableTheory]

@@ -58,6 +58,8 @@ internal sealed class RealProgram : IDisposable
 
     public bool HasEnded => process.HasExited;
 
+    public int Id => process.Id;
+
     /// <summary>Copies the program and its content, so that a test can break them.</summary>
     public static void CopyTo(string folder)
     {

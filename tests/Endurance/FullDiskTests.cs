@@ -41,6 +41,9 @@ public sealed class FullDiskTests
         Assert.Equal(old, File.ReadAllBytes(disk.PathOf(Save)));
         Assert.True(game.Hud.m_saveWarning.IsShown);
 
+        // What a failed write began is its own, and gone with it: on a full disk it would only take room.
+        Assert.Empty(Directory.GetFiles(disk.Folder, "*.tmp"));
+
         disk.MakeRoom();
         game.Run(3);
         Assert.False(game.Hud.m_saveWarning.IsShown);

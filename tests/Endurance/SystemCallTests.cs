@@ -74,6 +74,55 @@ public sealed class SystemCallTests
     }
 
     [SkippableTheory]
+    [InlineData(OddFile.Pipe)]
+    [InlineData(OddFile.LinkOutside)]
+    public void A_rename_that_fails_is_a_failed_write_and_never_a_copy(string oddity)
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        var outside = folder.PathOf("outside");
+        File.WriteAllText(outside, "outside");
+        File.WriteAllBytes(folder.SaveFile + ".bak", whole);
+        OddFile.Make(folder.SaveFile, oddity, outside);
+
+        // As between two file systems, where a copy would open the pipe or write through the link.
+        using (var saver = EndlessSaver(folder, "rename", "error=EXDEV"))
+        {
+            var started = saver.StandardOutput.ReadLineAsync();
+            Assert.True(started.Wait(Patience), "The start hangs.");
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+        }
+
+        Assert.Equal("outside", File.ReadAllText(outside));
+        Assert.True(oddity == OddFile.Pipe ? File.Exists(folder.SaveFile) : new FileInfo(folder.SaveFile).LinkTarget is not null);
+        Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile + ".bak"));
+        Assert.Contains(File.ReadAllLines(folder.PathOf("glimmerlink.log")), line => line.Contains("ERROR Could not write the save"));
+    }
+
+    [SkippableFact]
+    public void A_temporary_is_made_new_so_that_a_link_put_back_at_its_name_is_never_written_through()
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        var outside = folder.PathOf("outside");
+        File.WriteAllText(outside, "outside");
+        File.WriteAllBytes(folder.SaveFile, whole);
+        File.CreateSymbolicLink(folder.SaveFile + ".tmp", outside);
+
+        // Every removal says it succeeded and leaves the link, as if something put it back at once.
+        using (var saver = EndlessSaver(folder, "unlink", "retval=0"))
+        {
+            var started = saver.StandardOutput.ReadLineAsync();
+            Assert.True(started.Wait(Patience), "The start hangs.");
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+        }
+
+        Assert.Equal("outside", File.ReadAllText(outside));
+        Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile));
+        Assert.Contains(File.ReadAllLines(folder.PathOf("glimmerlink.log")), line => line.Contains("ERROR Could not write the save"));
+    }
+
+    [SkippableTheory]
     [InlineData("rename")]
     [InlineData("link")]
     [InlineData("unlink")]

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using BrisqPlugin;
 using Vesk;
@@ -45,6 +46,20 @@ public class SaveRecoveryTests
     };
 
     public static TheoryData<string> SkylessNames => [.. Skyless.Keys];
+
+    public static TheoryData<string, string> BadEntries
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var entry in new[] { "Lang", "VisitedTime", "LastActiveTime", "UserData_cr", "SkyMapInv_cr" })
+            {
+                Array.ForEach(["null", "[]", "{}", "true"], value => cases.Add(entry, value));
+            }
+
+            return cases;
+        }
+    }
 
     public static TheoryData<string> IdentifierDamage => [.. WithoutIdentifier.Keys];
 
@@ -129,6 +144,38 @@ public class SaveRecoveryTests
         Assert.Equal((level, notice), (game.Level, NoticeSid(game)));
     }
 
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void An_entry_of_the_wrong_type_in_both_files_costs_only_itself(string entry, string value)
+    {
+        using var game = StartWith(files =>
+        {
+            (files.File[entry], files.Backup[entry]) = (JsonNode.Parse(value), JsonNode.Parse(value));
+        });
+
+        Assert.Equal((5, 2, "SID_SAVE_PARTIAL"), (game.Level, game.Map.OpenSectors.Count, NoticeSid(game)));
+        Assert.Contains(game.DamagedCopies, copy => File.ReadAllText(copy).Contains($"\"{entry}\":{value}"));
+    }
+
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-32BE")]
+    [InlineData("utf-8")]
+    public void Both_files_in_another_encoding_hold_the_sky(string encoding)
+    {
+        // With its mark, which for UTF-8 makes two, as an editor that adds one to a file that has one.
+        var text = Encoding.GetEncoding(encoding);
+        using var game = StartWith(files =>
+        {
+            var mark = encoding == "utf-8" ? "\uFEFF" : "";
+            (files.FileText, files.BackupText) = (mark + files.File.ToJsonString(), mark + files.Backup.ToJsonString());
+            files.Encoding = text;
+        });
+
+        Assert.Equal((5, 2, null), (game.Level, game.Map.OpenSectors.Count, NoticeSid(game)));
+        Assert.Empty(game.DamagedCopies);
+    }
+
     [Fact]
     public void An_entry_that_cannot_be_read_is_told_and_kept_once_and_is_then_gone()
     {
@@ -199,8 +246,8 @@ public class SaveRecoveryTests
             damage(files);
             game.Relaunch(() =>
             {
-                File.WriteAllText(game.SaveFile, files.FileText ?? file.ToJsonString());
-                File.WriteAllText(game.SaveFile + ".bak", files.BackupText ?? backup.ToJsonString());
+                File.WriteAllText(game.SaveFile, files.FileText ?? file.ToJsonString(), files.Encoding);
+                File.WriteAllText(game.SaveFile + ".bak", files.BackupText ?? backup.ToJsonString(), files.Encoding);
                 if (files.BackupText == "")
                 {
                     File.Delete(game.SaveFile + ".bak");
@@ -245,5 +292,8 @@ public class SaveRecoveryTests
 
         /// <summary>What is written in place of the backup's JSON; nothing is written for an empty text.</summary>
         public string? BackupText { get; set; }
+
+        /// <summary>That of both files, with its mark.</summary>
+        public Encoding Encoding { get; set; } = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     }
 }

@@ -34,9 +34,6 @@ public class PreferencesTests
     [InlineData("\0\0\u00ff\u00fe garbage")]
     [InlineData("[]")]
     [InlineData("null")]
-    [InlineData("{\"Coins\": {}}")]
-    [InlineData("{\"Coins\": 1e999}")]
-    [InlineData("{\"Coins\": \"\u00ff\"}")]
     [InlineData("{\"Coins\": 2, \"Coins\": 3}")]
     public void An_unreadable_file_is_set_aside_and_the_backup_takes_its_place(string damage)
     {
@@ -57,6 +54,60 @@ public class PreferencesTests
         test.World.Preferences.Recovery.Acknowledge();
         test.Restart();
         Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[2]")]
+    [InlineData("{\"Coins\": 2}")]
+    [InlineData("true")]
+    [InlineData("1e999")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("\"\u00ff\"")]
+    public void An_entry_that_the_store_cannot_hold_costs_only_itself_and_is_kept_and_told(string entry)
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        var damage = $"{{\"Coins\": 2, \"Lang\": {entry}, \"\\udc00\": 3, \"Name\": \"Vega\"}}";
+        test.Restart(() => File.WriteAllText(test.SaveFile, damage, Encoding.Latin1));
+
+        var store = test.World.Preferences;
+        Assert.Equal((2, "Vega", PreferenceRecovery.Partial), (store.GetInt("Coins"), store.GetString("Name"), store.Recovery.Due));
+        Assert.Equal(["Coins", "Name", "PreferencesRecovered"], store.Keys.Order());
+        Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
+    }
+
+    public static TheoryData<string> Encodings => [.. Encoded.Keys];
+
+    private static readonly Dictionary<string, Func<string, byte[]>> Encoded = new()
+    {
+        ["UTF-16, little end first, with its mark"] = text => [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(text)],
+        ["UTF-16, little end first"] = Encoding.Unicode.GetBytes,
+        ["UTF-16, big end first, with its mark"] = text => [.. Encoding.BigEndianUnicode.Preamble, .. Encoding.BigEndianUnicode.GetBytes(text)],
+        ["UTF-16, big end first"] = Encoding.BigEndianUnicode.GetBytes,
+        ["UTF-32, little end first, with its mark"] = text => [.. Encoding.UTF32.Preamble, .. Encoding.UTF32.GetBytes(text)],
+        ["UTF-32, little end first"] = Encoding.UTF32.GetBytes,
+        ["UTF-32, big end first, with its mark"] = text => [.. new UTF32Encoding(true, true).Preamble, .. new UTF32Encoding(true, false).GetBytes(text)],
+        ["UTF-32, big end first"] = new UTF32Encoding(true, false).GetBytes,
+        ["UTF-8 with its mark twice"] = text => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(text)],
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void A_save_in_another_encoding_is_read_as_it_stands_and_written_back_in_utf8(string encoding)
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        SaveCoins(test, 2);
+        test.World.Preferences.SetString("Name", "Звёзды 𝄞");
+        test.Step();
+        test.Restart(() => File.WriteAllBytes(test.SaveFile, Encoded[encoding](File.ReadAllText(test.SaveFile))));
+
+        var store = test.World.Preferences;
+        Assert.Equal((2, "Звёзды 𝄞", PreferenceRecovery.None), (store.GetInt("Coins"), store.GetString("Name"), store.Recovery.Due));
+        Assert.Empty(test.DamagedCopies);
+        SaveCoins(test, 3);
+        Assert.Contains("\"Coins\": 3", File.ReadAllText(test.SaveFile, Encoding.UTF8));
     }
 
     [Fact]
@@ -101,7 +152,8 @@ public class PreferencesTests
         start.GetAwaiter().GetResult();
         var (coins, recovery) = ending == "" ? (1, PreferenceRecovery.Backup) : (2, PreferenceRecovery.None);
         Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
-        Assert.Single(Directory.GetFileSystemEntries(test.DataFolder, "*damaged*"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(test.DataFolder, "*damaged*"));
+        Assert.True(oddity != OddFile.Folder || File.ReadAllText(Path.Combine(aside, "kept")) == "kept", "What the folder held is gone.");
 
         // Nothing is left in the way of the saves that make the file they replace the backup.
         SaveCoins(test, 3);
@@ -141,6 +193,19 @@ public class PreferencesTests
         SaveCoins(test, 2);
         Assert.Contains("\"Coins\": 1", File.ReadAllText(test.SaveFile + ".bak"));
         Assert.Contains("\"Coins\": 2", File.ReadAllText(test.SaveFile));
+    }
+
+    [Fact]
+    public void Each_run_that_saves_once_makes_the_save_before_it_the_backup()
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        foreach (var coins in new[] { 2, 3, 4 })
+        {
+            test.Restart();
+            SaveCoins(test, coins);
+            Assert.Contains($"\"Coins\": {coins - 1}", File.ReadAllText(test.SaveFile + ".bak"));
+        }
     }
 
     [Fact]
