@@ -24,6 +24,9 @@ public sealed class KeyTests
         string[] used =
         [
             .. Literals.Where(text => Regex.IsMatch(text, "^SID_.*[^_]$")),
+
+            // The store names the texts of a save that cannot be opened, for the host to say.
+            .. LiteralsOf(typeof(Glimmerlink.Platform.StoreException).Assembly).Where(text => Regex.IsMatch(text, "^SID_.*[^_]$")),
             .. GameContent.Load(test.World.Assets).Economy.galaxyId.Select(id => "SID_" + id),
             "SID_BOOST_INCOME", "SID_BOOST_EXPERIENCE", "SID_TIME_FORMAT",
         ];
