@@ -7,7 +7,7 @@ public static class SaveControl
 
     /// <summary>The saved sky, as <see cref="SaveRecovery"/> has left it; a new one if there is none.</summary>
     public static SkySave Load() =>
-        Read(out _) ?? (World.Current.Preferences.Recovery.Due == PreferenceRecovery.Nothing ? Replacement() : SkySave.New());
+        Read(out _) ?? (World.Current.Recovery.Due == PreferenceRecovery.Nothing ? Replacement() : SkySave.New());
 
     /// <summary>The saved inventory, less what makes no sense in it and with any starting item that it lacks.</summary>
     public static ItemStore LoadInv()
@@ -24,7 +24,7 @@ public static class SaveControl
                 }
 
                 Log.Error($"The saved item {type}/{uid} is damaged and was left out.");
-                World.Current.Preferences.Recovery.Discard();
+                World.Current.Recovery.Discard();
             }
         }
 
@@ -73,7 +73,7 @@ public static class SaveControl
         wasDiscarded = fault is not null || (saved is null && wasThere);
         if (wasDiscarded || (saved is not null && SaveCheck.HasLooseLink(saved)))
         {
-            preferences.Recovery.KeepDamagedCopy();
+            World.Current.Recovery.KeepDamagedCopy();
         }
 
         return wasDiscarded ? null : saved;

@@ -20,15 +20,14 @@ public static class SaveRecovery
     /// </summary>
     public static void Recover()
     {
-        var preferences = World.Current.Preferences;
+        var world = World.Current;
         Persistence.MendIdentifier();
-        RecoverSky(preferences);
-        preferences.Recovery.End();
+        RecoverSky(world.Preferences, world.Recovery);
+        world.Recovery.End();
     }
 
-    private static void RecoverSky(Preferences preferences)
+    private static void RecoverSky(Preferences preferences, StoreRecovery recovery)
     {
-        var recovery = preferences.Recovery;
         var saved = SaveControl.Read(out var wasDiscarded);
 
         // A file that holds no sky beside a backup that does has lost it, as surely as one whose sky does not fit.
@@ -41,7 +40,7 @@ public static class SaveRecovery
             Log.Warning("The sky was taken from the backup.");
             recovery.Record(PreferenceRecovery.Backup);
         }
-        else if (wasDiscarded || wasTried || (saved is null && IsSkyOwed(preferences)))
+        else if (wasDiscarded || wasTried || (saved is null && IsSkyOwed(preferences, recovery)))
         {
             // Kept in a copy already, so it goes, and the next start does not find it again.
             Log.Warning("No saved sky could be used; a new sky begins.");
@@ -53,6 +52,6 @@ public static class SaveRecovery
 
     // The inventory is written only with the sky, so a store that holds it has lost its sky; and a file that could not be used
     // may have held one. A start that was left before its first sky was saved holds neither.
-    private static bool IsSkyOwed(Preferences preferences) =>
-        preferences.Has(Inventory) || preferences.Has(Inventory + "_cr") || preferences.Recovery.IsFileLost;
+    private static bool IsSkyOwed(Preferences preferences, StoreRecovery recovery) =>
+        preferences.Has(Inventory) || preferences.Has(Inventory + "_cr") || recovery.IsFileLost;
 }
