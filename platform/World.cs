@@ -28,8 +28,7 @@ public sealed class World : IDisposable
         SynchronizationContext.SetSynchronizationContext(mainThread);
         try
         {
-            // The store is made from what the file held, and the recovery beside it, which is the only one to change it before
-            // the game reads it.
+            // The store is made from what the file held, and the recovery beside it from the same: the store knows nothing of it.
             var file = new PreferenceFile(devices.DataFolder, devices.WallClock);
             var found = file.Read();
             Preferences = new Preferences(file, found.Values) { Guard = devices.FolderGuard };
