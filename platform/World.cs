@@ -28,7 +28,11 @@ public sealed class World : IDisposable
         SynchronizationContext.SetSynchronizationContext(mainThread);
         try
         {
-            Preferences = new Preferences(new PreferenceFile(devices.DataFolder, devices.WallClock)) { Guard = devices.FolderGuard };
+            // The store is made from what the file held, and the recovery beside it from the same: the store knows nothing of it.
+            var file = new PreferenceFile(devices.DataFolder, devices.WallClock);
+            var found = file.Read();
+            Preferences = new Preferences(file, found.Values) { Guard = devices.FolderGuard };
+            Recovery = new StoreRecovery(Preferences, file, found);
         }
         catch
         {
@@ -46,6 +50,9 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
     public AssetStore Assets { get; }
     public Preferences Preferences { get; }
+
+    /// <summary>What became of a damaged save, and what the player is yet to be told of it.</summary>
+    public StoreRecovery Recovery { get; }
     public Scheduler Scheduler { get; }
     public PointerInput Pointer { get; }
     public KeyboardInput Keyboard { get; } = new();

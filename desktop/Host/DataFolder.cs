@@ -54,7 +54,9 @@ internal sealed class DataFolder : IDisposable
     public IFolderGuard? Guard => folderLock;
 
     // A sharing violation on Windows, EWOULDBLOCK elsewhere.
-    private static int LockedResult => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
+    private static int LockedResult => OperatingSystem.IsWindows()
+        ? SystemNumbers.ResultOf(SystemNumbers.WindowsSharingViolation)
+        : SystemNumbers.WouldBlock;
 
     /// <exception cref="HostException">It cannot be written, or is in use.</exception>
     public static DataFolder Claim(string path)

@@ -14,9 +14,6 @@ namespace Glimmerlink.Desktop;
 /// </remarks>
 internal sealed partial class FolderLock : IFolderGuard, IDisposable
 {
-    private const int Exclusive = 2;
-    private const int NoWait = 4;
-
     private readonly string folder;
     private readonly (ulong Device, ulong Node)? identity;
     private int descriptor;
@@ -33,21 +30,20 @@ internal sealed partial class FolderLock : IFolderGuard, IDisposable
     public static FolderLock? Take(string folder)
     {
         // Without this a program that the game starts, such as a browser, would inherit the lock and keep it after the game.
-        var closeOnStart = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-        var descriptor = open(folder, closeOnStart);
+        var descriptor = open(folder, SystemNumbers.CloseOnStart);
         if (descriptor < 0)
         {
             throw new HostException(DataFolder.CannotBeOpened(folder, LastError()));
         }
 
-        if (flock(descriptor, Exclusive | NoWait) == 0)
+        if (flock(descriptor, SystemNumbers.LockExclusive | SystemNumbers.LockNoWait) == 0)
         {
             return new FolderLock(folder, descriptor);
         }
 
         var error = Marshal.GetLastPInvokeError();
         close(descriptor);
-        return error == (OperatingSystem.IsMacOS() ? 35 : 11) ? throw new HostException(DataFolder.InUse(folder)) : null;
+        return error == SystemNumbers.WouldBlock ? throw new HostException(DataFolder.InUse(folder)) : null;
     }
 
     /// <exception cref="IOException">The path leads to another folder now, or to none.</exception>

@@ -92,7 +92,7 @@ public sealed partial class LootBoxController : Component
         }
 
         Log.Error("The saved loot boxes are damaged; a new store begins.");
-        World.Preferences.Recovery.KeepDamagedCopy();
+        World.Recovery.KeepDamagedCopy();
         return null;
     }
 

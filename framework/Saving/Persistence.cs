@@ -33,6 +33,8 @@ public static partial class Persistence
 
     private static Preferences Store => World.Current.Preferences;
 
+    private static StoreRecovery Recovery => World.Current.Recovery;
+
     private static IEnumerable<string> ScrambledEntries => Store.Keys.Where(key => key.EndsWith(ScrambledEnding, StringComparison.Ordinal));
 
     public static bool IsHasSavedLang() => Store.Has(Constants.UserPrefKeys.Lang);
@@ -75,7 +77,7 @@ public static partial class Persistence
     public static void MendIdentifier()
     {
         var own = Store.GetString(Constants.UserPrefKeys.UserEKey);
-        var earlier = Store.Recovery.GetBackupString(Constants.UserPrefKeys.UserEKey);
+        var earlier = Recovery.GetBackupString(Constants.UserPrefKeys.UserEKey);
         if (earlier.Length == 0 || earlier == own)
         {
             return;
@@ -85,7 +87,7 @@ public static partial class Persistence
         if (Readable(documents, earlier) > Readable(documents, own))
         {
             Log.Warning("This install's identifier was damaged; the backup's reads the save and takes its place.");
-            Store.Recovery.TakeFromBackup(Constants.UserPrefKeys.UserEKey);
+            Recovery.TakeFromBackup(Constants.UserPrefKeys.UserEKey);
         }
 
         static int Readable(List<string> documents, string identifier) =>
@@ -127,7 +129,7 @@ public static partial class Persistence
         {
             // Once kept and told, it is gone, so that neither happens again at the next read.
             Log.Error(exception.Message);
-            Store.Recovery.Discard(entry);
+            Recovery.Discard(entry);
             return false;
         }
     }

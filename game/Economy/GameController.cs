@@ -114,7 +114,7 @@ public sealed partial class GameController : AManager<GameController>
     /// </summary>
     public void OnSkyAppeared()
     {
-        var notice = World.Preferences.Recovery.Due switch
+        var notice = World.Recovery.Due switch
         {
             PreferenceRecovery.Partial => Constants.SIDS.SAVE_PARTIAL,
             PreferenceRecovery.Backup => Constants.SIDS.SAVE_EARLIER,

@@ -7,30 +7,27 @@ public static class SaveControl
 
     /// <summary>The saved sky, as <see cref="SaveRecovery"/> has left it; a new one if there is none.</summary>
     public static SkySave Load() =>
-        Read(out _) ?? (World.Current.Preferences.Recovery.Due == PreferenceRecovery.Nothing ? Replacement() : SkySave.New());
+        Read(out _, out _) ?? (World.Current.Recovery.Due == PreferenceRecovery.Nothing ? Replacement() : SkySave.New());
 
-    /// <summary>The saved inventory, less what makes no sense in it and with any starting item that it lacks.</summary>
+    /// <summary>
+    /// The saved inventory, less what makes no sense in it and with any starting item that it lacks. What it leaves out,
+    /// <see cref="SaveRecovery"/> has told of at the start.
+    /// </summary>
     public static ItemStore LoadInv()
     {
         var store = new ItemStore();
-        foreach (var (type, items) in Persistence.GetEncrypted<ItemStore?>(Constants.SaveKeys.SkyInvenory, null)?.Data ?? [])
+        foreach (var saved in SavedItems().Where(saved => saved.IsSound))
         {
-            foreach (var (uid, item) in items ?? [])
-            {
-                if (SaveCheck.IsSound(item, type, uid))
-                {
-                    store.Add(item);
-                    continue;
-                }
-
-                Log.Error($"The saved item {type}/{uid} is damaged and was left out.");
-                World.Current.Preferences.Recovery.Discard();
-            }
+            store.Add(saved.Item);
         }
 
         store.Add(Configs.I.InitialSkyInventory.FindAll(item => store.Get(item) is null));
         return store;
     }
+
+    /// <summary>The saved items that make no sense in the inventory, by type and identifier.</summary>
+    internal static IEnumerable<string> UnsoundItems() =>
+        SavedItems().Where(saved => !saved.IsSound).Select(saved => $"{saved.Type}/{saved.Uid}");
 
     public static void SaveMap(SkySave state, User? user = null)
     {
@@ -55,9 +52,10 @@ public static class SaveControl
 
     public static void SaveInv(ItemStore store) => Persistence.SaveEncrypted(Constants.SaveKeys.SkyInvenory, store);
 
-    /// <summary>The saved sky, if there is one that fits; one that does not is logged, and the store keeps a copy of it.</summary>
+    /// <summary>The saved sky, if there is one that fits; one that does not is logged.</summary>
     /// <param name="wasDiscarded">There was a saved sky that could not be used.</param>
-    internal static SkySave? Read(out bool wasDiscarded)
+    /// <param name="isCopyOwed">The store is to be kept in a copy: its sky could not be used, or names links that cannot be restored.</param>
+    internal static SkySave? Read(out bool wasDiscarded, out bool isCopyOwed)
     {
         var preferences = World.Current.Preferences;
 
@@ -71,13 +69,14 @@ public static class SaveControl
         }
 
         wasDiscarded = fault is not null || (saved is null && wasThere);
-        if (wasDiscarded || (saved is not null && SaveCheck.HasLooseLink(saved)))
-        {
-            preferences.Recovery.KeepDamagedCopy();
-        }
-
+        isCopyOwed = wasDiscarded || (saved is not null && SaveCheck.HasLooseLink(saved));
         return wasDiscarded ? null : saved;
     }
+
+    private static IEnumerable<(string Type, string Uid, Item? Item, bool IsSound)> SavedItems() =>
+        from type in Persistence.GetEncrypted<ItemStore?>(Constants.SaveKeys.SkyInvenory, null)?.Data ?? []
+        from item in type.Value ?? []
+        select (type.Key, item.Key, item.Value, SaveCheck.IsSound(item.Value, type.Key, item.Key));
 
     // Only once the sky is on disk, so that a save that fails is never reported as made.
     private static void LogSaved() => Log.Info("Game saved successfully");

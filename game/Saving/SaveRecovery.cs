@@ -2,7 +2,9 @@ namespace Vesk;
 
 /// <summary>
 /// What the start does about a damaged save, before anything is read from it: the identifier first, as every document is read
-/// with it, then the sky, which must come from one moment with its inventory. What is to be told lies in the store.
+/// with it, then the sky, which must come from one moment with its inventory, and then the inventory's items. What is to be
+/// told lies in the store, and the copies are kept here, so that the game's own reads of the sky and the inventory change
+/// nothing.
 /// </summary>
 public static class SaveRecovery
 {
@@ -20,28 +22,28 @@ public static class SaveRecovery
     /// </summary>
     public static void Recover()
     {
-        var preferences = World.Current.Preferences;
+        var world = World.Current;
         Persistence.MendIdentifier();
-        RecoverSky(preferences);
-        preferences.Recovery.End();
+        RecoverSky(world.Preferences, world.Recovery);
+        RecoverInventory(world.Recovery);
+        world.Recovery.End();
     }
 
-    private static void RecoverSky(Preferences preferences)
+    private static void RecoverSky(Preferences preferences, StoreRecovery recovery)
     {
-        var recovery = preferences.Recovery;
-        var saved = SaveControl.Read(out var wasDiscarded);
+        var saved = ReadSky(recovery, out var wasDiscarded);
 
         // A file that holds no sky beside a backup that does has lost it, as surely as one whose sky does not fit.
         var wasTried = false;
         var identifier = preferences.GetString(Identifier);
-        if ((wasDiscarded || saved is null) && recovery.TryBackup(Entries, () => SaveControl.Read(out _) is not null, out wasTried))
+        if ((wasDiscarded || saved is null) && recovery.TryBackup(Entries, () => ReadSky(recovery, out _) is not null, out wasTried))
         {
             // The backup's documents could be read only with its own identifier, so the others are made readable with it too.
             Persistence.Rescramble(identifier);
             Log.Warning("The sky was taken from the backup.");
             recovery.Record(PreferenceRecovery.Backup);
         }
-        else if (wasDiscarded || wasTried || (saved is null && IsSkyOwed(preferences)))
+        else if (wasDiscarded || wasTried || (saved is null && IsSkyOwed(preferences, recovery)))
         {
             // Kept in a copy already, so it goes, and the next start does not find it again.
             Log.Warning("No saved sky could be used; a new sky begins.");
@@ -51,8 +53,30 @@ public static class SaveRecovery
         }
     }
 
+    /// <summary>The saved sky, as <see cref="SaveControl.Read"/> finds it; the store is kept in a copy first where it is owed one.</summary>
+    private static SkySave? ReadSky(StoreRecovery recovery, out bool wasDiscarded)
+    {
+        var saved = SaveControl.Read(out wasDiscarded, out var isCopyOwed);
+        if (isCopyOwed)
+        {
+            recovery.KeepDamagedCopy();
+        }
+
+        return saved;
+    }
+
+    /// <summary>Items that make no sense are told as lost here, once, and the inventory that the game loads leaves them out.</summary>
+    private static void RecoverInventory(StoreRecovery recovery)
+    {
+        foreach (var item in SaveControl.UnsoundItems())
+        {
+            Log.Error($"The saved item {item} is damaged and was left out.");
+            recovery.Discard();
+        }
+    }
+
     // The inventory is written only with the sky, so a store that holds it has lost its sky; and a file that could not be used
     // may have held one. A start that was left before its first sky was saved holds neither.
-    private static bool IsSkyOwed(Preferences preferences) =>
-        preferences.Has(Inventory) || preferences.Has(Inventory + "_cr") || preferences.Recovery.IsFileLost;
+    private static bool IsSkyOwed(Preferences preferences, StoreRecovery recovery) =>
+        preferences.Has(Inventory) || preferences.Has(Inventory + "_cr") || recovery.IsFileLost;
 }

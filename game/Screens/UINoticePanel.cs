@@ -17,7 +17,7 @@ public sealed class UINoticePanel : PopupPanel
     /// <summary>Closing it is the player's word that they have read it; until then the notice is due at every start.</summary>
     protected override void OnCloseStart()
     {
-        World.Preferences.Recovery.Acknowledge();
+        World.Recovery.Acknowledge();
         base.OnCloseStart();
     }
 

@@ -9,9 +9,6 @@ namespace Glimmerlink.Platform;
 /// </summary>
 internal static partial class DiskSync
 {
-    // The full flush of macOS, which also empties the drive's own cache, where a plain fsync leaves the data.
-    private const int FullFlushCommand = 51;
-
     private static int isUnflushableTold;
 
     public static void Flush(SafeFileHandle file)
@@ -28,7 +25,7 @@ internal static partial class DiskSync
 
         // Some drives refuse the full flush, and some file systems any flush; fsync is then the most there is.
         var descriptor = Descriptor(file);
-        if ((OperatingSystem.IsMacOS() && fcntl(descriptor, FullFlushCommand) != -1) || fsync(descriptor) == 0)
+        if ((OperatingSystem.IsMacOS() && fcntl(descriptor, SystemNumbers.FullFlush) != -1) || fsync(descriptor) == 0)
         {
             return;
         }

@@ -2,14 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Glimmerlink.Platform;
 
-/// <summary>The system calls of the store that the runtime has no exact form of, and the error numbers of each system.</summary>
+/// <summary>The system calls of the store that the runtime has no exact form of, and what their errors mean.</summary>
 internal static partial class FileCalls
 {
-    // Windows' MoveFileEx: replace what stands at the new name, and return only once the move is on the disk. Without
-    // MOVEFILE_COPY_ALLOWED, a move that cannot be a rename fails rather than copy.
-    private const int ReplaceExisting = 1;
-    private const int WriteThrough = 8;
-
     /// <summary>
     /// Renames with the system's own call: what stands at <paramref name="to"/> is replaced, in one step, or nothing changes.
     /// The runtime's move copies and deletes where a rename fails, as between file systems, and copying opens what it copies.
@@ -25,7 +20,9 @@ internal static partial class FileCalls
                 ClearReadOnly(to);
             }
 
-            if (!MoveFileExW(from, to, (isReplacing ? ReplaceExisting : 0) | WriteThrough))
+            // Without MOVEFILE_COPY_ALLOWED, a move that cannot be a rename fails rather than copy.
+            var flags = (isReplacing ? SystemNumbers.MoveReplacing : 0) | SystemNumbers.MoveWritingThrough;
+            if (!MoveFileExW(from, to, flags))
             {
                 throw Failure($"{Path.GetFileName(from)} could not be renamed to {Path.GetFileName(to)}", Marshal.GetLastPInvokeError());
             }
@@ -85,11 +82,13 @@ internal static partial class FileCalls
     /// a file that another program, such as a virus scanner, holds for a moment.
     /// </summary>
     public static bool IsPassing(Exception exception) => exception is IOException { HResult: var code } && (OperatingSystem.IsWindows()
-        ? (code & 0xFFFF) is 4 or 32 or 33 && (code >>> 16) == 0x8007
-        : code is 4 or 23 or 24 || code == (OperatingSystem.IsLinux() ? 11 : 35));
+        ? SystemNumbers.WindowsErrorOf(code)
+            is SystemNumbers.WindowsTooManyOpen or SystemNumbers.WindowsSharingViolation or SystemNumbers.WindowsLockViolation
+        : code is SystemNumbers.Interrupted or SystemNumbers.TooManyInSystem or SystemNumbers.TooManyInProcess
+            || code == SystemNumbers.WouldBlock);
 
-    /// <summary>EINVAL, or ENOTSUP, whose number differs between the systems; macOS also has an EOPNOTSUPP of its own.</summary>
-    public static bool IsUnsupported(int error) => error == 22 || (OperatingSystem.IsMacOS() ? error is 45 or 102 : error == 95);
+    /// <summary>A call that this file or file system does not take: EINVAL, or ENOTSUP.</summary>
+    public static bool IsUnsupported(int error) => error == SystemNumbers.Invalid || SystemNumbers.IsNotSupported(error);
 
     private static IOException Failure(string what, int error) =>
         new($"{what} ({Marshal.GetPInvokeErrorMessage(error)}).", error);

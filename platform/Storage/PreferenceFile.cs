@@ -34,16 +34,13 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     /// What was on disk at start. Nothing on disk is changed, except that what is not a file at all is moved aside; what
     /// cannot be moved is passed over as if it were not there.
     /// </summary>
-    /// <param name="recovery">What became of the file: <see cref="PreferenceRecovery.Partial"/> if some of its entries could not be used.</param>
-    /// <param name="backup">The backup as it was at start, when the file itself could be read.</param>
-    /// <param name="damaged">Files that could be read but not understood, whole or in part, still in place, to be kept in copies.</param>
     /// <exception cref="StoreException">
     /// A save stands there but cannot be opened, and no other can be used in its place; playing on would write over it.
     /// </exception>
-    public Dictionary<string, object> Read(
-        out PreferenceRecovery recovery, out Dictionary<string, object>? backup, out List<byte[]> damaged)
+    public Found Read()
     {
-        damaged = [];
+        var isThere = IsThere;
+        List<byte[]> damaged = [];
         var file = TryRead(path, damaged);
         var earlier = TryRead(BackupPath, damaged);
 
@@ -68,21 +65,24 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         isFileUsable = file.Values is not null;
         if (file.Values is { } values)
         {
-            (recovery, backup) = (file.HasDamagedEntries ? PreferenceRecovery.Partial : PreferenceRecovery.None, earlier.Values);
+            var recovery = file.HasDamagedEntries ? PreferenceRecovery.Partial : PreferenceRecovery.None;
             backupRule = recovery == PreferenceRecovery.None ? BackupRule.Replaced : BackupRule.KeptUntilTheRecoveryEnds;
-            return values;
+            return new(values, recovery, earlier.Values, damaged, isThere);
         }
 
-        backup = null;
         backupRule = BackupRule.KeptUntilTheRecoveryEnds;
         var wasThere = file.IsDamaged || earlier.Values is not null || damaged.Count > 0;
-        recovery = earlier.Values is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None;
         if (earlier.Values is not null)
         {
             Log.Warning("The save was restored from its backup.");
         }
 
-        return earlier.Values ?? [];
+        return new(
+            earlier.Values ?? [],
+            earlier.Values is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None,
+            Backup: null,
+            damaged,
+            isThere);
     }
 
     /// <summary>
@@ -368,6 +368,16 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
     private void KeepAsDamaged(string source, string reason) =>
         Log.Warning($"{reason}; it is kept as {Path.GetFileName(WholeFile.MoveAside(source, wallClock))}.");
+
+    /// <summary>What was on disk at start.</summary>
+    /// <param name="Values">What the store begins with: the file's, or the backup's in its place.</param>
+    /// <param name="Recovery">What became of the file: <see cref="PreferenceRecovery.Partial"/> if some of its entries could not be used.</param>
+    /// <param name="Backup">The backup as it was at start, when the file itself could be read.</param>
+    /// <param name="Damaged">Files that could be read but not understood, whole or in part, still in place, to be kept in copies.</param>
+    /// <param name="WasThere">Something stood at the save's name or the backup's.</param>
+    public sealed record Found(
+        Dictionary<string, object> Values, PreferenceRecovery Recovery, Dictionary<string, object>? Backup, List<byte[]> Damaged,
+        bool WasThere);
 
     /// <param name="Values">Null where nothing of the file could be used.</param>
     /// <param name="IsDamaged">There was something under the name that could not be used.</param>

@@ -13,16 +13,8 @@ public sealed class Preferences
     private bool isChanged;
     private float secondsToRetry;
 
-    internal Preferences(PreferenceFile file)
-    {
-        this.file = file;
-        var wasThere = file.IsThere;
-        values = file.Read(out var found, out var backup, out var damaged);
-        Recovery = new StoreRecovery(this, file, found, backup, damaged, wasThere);
-    }
-
-    /// <summary>What became of a damaged save, and what the player is yet to be told of it.</summary>
-    public StoreRecovery Recovery { get; }
+    /// <param name="values">What the file held at start, which the store now owns.</param>
+    internal Preferences(PreferenceFile file, Dictionary<string, object> values) => (this.file, this.values) = (file, values);
 
     public IEnumerable<string> Keys => values.Keys;
 

@@ -22,23 +22,21 @@ public sealed class StoreRecovery
     private Dictionary<string, object>? backup;
     private bool isEnded;
 
-    /// <param name="found">What became of the file at start.</param>
-    /// <param name="wasThere">Something stood at the save's name or the backup's.</param>
-    internal StoreRecovery(
-        Preferences store, PreferenceFile file, PreferenceRecovery found, Dictionary<string, object>? backup, List<byte[]> damaged,
-        bool wasThere)
+    /// <param name="store">The store made from what <paramref name="found"/> holds, before anything has read it.</param>
+    /// <param name="found">What was on disk at start.</param>
+    internal StoreRecovery(Preferences store, PreferenceFile file, PreferenceFile.Found found)
     {
-        (this.store, this.file, this.backup) = (store, file, backup);
-        IsFileLost = wasThere && (found > PreferenceRecovery.Partial || !store.Keys.Any());
-        damaged.ForEach(file.KeepDamagedCopy);
+        (this.store, this.file, backup) = (store, file, found.Backup);
+        IsFileLost = found.WasThere && (found.Recovery > PreferenceRecovery.Partial || !store.Keys.Any());
+        found.Damaged.ForEach(file.KeepDamagedCopy);
 
         // A backup in the file's place was told what it owed long ago, or never needed to be: what it says of itself is stale.
-        if (found == PreferenceRecovery.Backup)
+        if (found.Recovery == PreferenceRecovery.Backup)
         {
             store.Delete(Key);
         }
 
-        Record(found);
+        Record(found.Recovery);
     }
 
     /// <summary>The most that was set aside, at this start or at one before it, since <see cref="Acknowledge"/>.</summary>

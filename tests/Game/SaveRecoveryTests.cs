@@ -232,6 +232,23 @@ public class SaveRecoveryTests
         Assert.Contains(game.DamagedCopies, copy => File.ReadAllText(copy).Contains("\"UserData_cr\": \"AAAA"));
     }
 
+    [Fact]
+    public void An_item_that_makes_no_sense_is_told_once_at_the_start_and_reading_the_inventory_changes_nothing()
+    {
+        // More boosts than play can reach.
+        using var game = Play.From(Whole with { IncomeBoosts = 10_001 });
+        Assert.Equal((5, "SID_SAVE_PARTIAL", 1), (game.Level, NoticeSid(game), game.DamagedCopies.Length));
+        game.Click(game.Hud.m_saveNotice.CloseButton!);
+        var store = game.World.Preferences;
+        var entries = store.Keys.ToDictionary(key => key, key => store.GetString(key));
+
+        var inventory = SaveControl.LoadInv();
+
+        Assert.Equal(0, inventory.Get("Boost", "INCOME")!.Amount);
+        Assert.Equal((PreferenceRecovery.None, 1), (game.World.Recovery.Due, game.DamagedCopies.Length));
+        Assert.Equal(entries, store.Keys.ToDictionary(key => key, key => store.GetString(key)));
+    }
+
     // The whole save is written, then the file and its backup are damaged as told, and the game starts on them.
     private static Play StartWith(Action<Files> damage, float? untilSeconds = null)
     {

@@ -21,7 +21,7 @@ public class PreferencesTests
         test.Step();
         Assert.Equal([test.SaveFile], Directory.GetFiles(test.DataFolder));
         test.Restart();
-        Assert.Equal(PreferenceRecovery.None, test.World.Preferences.Recovery.Due);
+        Assert.Equal(PreferenceRecovery.None, test.World.Recovery.Due);
 
         store = test.World.Preferences;
         Assert.Equal((int.MinValue, 0.1f, "Звёзды \"\n"), (store.GetInt("Int"), store.GetFloat("Float"), store.GetString("Text")));
@@ -44,16 +44,16 @@ public class PreferencesTests
         test.Restart(() => File.WriteAllText(test.SaveFile, damage, Encoding.Latin1));
         test.Step();
 
-        Assert.Equal((1, PreferenceRecovery.Backup), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
+        Assert.Equal((1, PreferenceRecovery.Backup), (test.World.Preferences.GetInt("Coins"), test.World.Recovery.Due));
         Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
         Assert.Contains("\"Coins\": 1", File.ReadAllText(test.SaveFile));
 
         // What was set aside is told at every start until the player has been told.
         test.Restart();
-        Assert.Equal(PreferenceRecovery.Backup, test.World.Preferences.Recovery.Due);
-        test.World.Preferences.Recovery.Acknowledge();
+        Assert.Equal(PreferenceRecovery.Backup, test.World.Recovery.Due);
+        test.World.Recovery.Acknowledge();
         test.Restart();
-        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
+        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Recovery.Due));
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public class PreferencesTests
         test.Restart(() => File.WriteAllText(test.SaveFile, damage, Encoding.Latin1));
 
         var store = test.World.Preferences;
-        Assert.Equal((2, "Vega", PreferenceRecovery.Partial), (store.GetInt("Coins"), store.GetString("Name"), store.Recovery.Due));
+        Assert.Equal((2, "Vega", PreferenceRecovery.Partial), (store.GetInt("Coins"), store.GetString("Name"), test.World.Recovery.Due));
         Assert.Equal(["Coins", "Name", "PreferencesRecovered"], store.Keys.Order());
         Assert.Equal(damage, File.ReadAllText(Assert.Single(test.DamagedCopies), Encoding.Latin1));
     }
@@ -104,7 +104,7 @@ public class PreferencesTests
         test.Restart(() => File.WriteAllBytes(test.SaveFile, Encoded[encoding](File.ReadAllText(test.SaveFile))));
 
         var store = test.World.Preferences;
-        Assert.Equal((2, "Звёзды 𝄞", PreferenceRecovery.None), (store.GetInt("Coins"), store.GetString("Name"), store.Recovery.Due));
+        Assert.Equal((2, "Звёзды 𝄞", PreferenceRecovery.None), (store.GetInt("Coins"), store.GetString("Name"), test.World.Recovery.Due));
         Assert.Empty(test.DamagedCopies);
         SaveCoins(test, 3);
         Assert.Contains("\"Coins\": 3", File.ReadAllText(test.SaveFile, Encoding.UTF8));
@@ -121,7 +121,7 @@ public class PreferencesTests
             File.WriteAllText(test.SaveFile + ".bak", "second");
         });
 
-        Assert.Equal((false, PreferenceRecovery.Nothing), (test.World.Preferences.Has("Coins"), test.World.Preferences.Recovery.Due));
+        Assert.Equal((false, PreferenceRecovery.Nothing), (test.World.Preferences.Has("Coins"), test.World.Recovery.Due));
         Assert.Equal(["first", "second"], test.DamagedCopies.Select(File.ReadAllText).Order());
     }
 
@@ -151,7 +151,7 @@ public class PreferencesTests
         Assert.True(start.Wait(TimeSpan.FromMinutes(1)), "The start hangs.");
         start.GetAwaiter().GetResult();
         var (coins, recovery) = ending == "" ? (1, PreferenceRecovery.Backup) : (2, PreferenceRecovery.None);
-        Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
+        Assert.Equal((coins, recovery), (test.World.Preferences.GetInt("Coins"), test.World.Recovery.Due));
         var aside = Assert.Single(Directory.GetFileSystemEntries(test.DataFolder, "*damaged*"));
         Assert.True(oddity != OddFile.Folder || File.ReadAllText(Path.Combine(aside, "kept")) == "kept", "What the folder held is gone.");
 
@@ -215,7 +215,7 @@ public class PreferencesTests
         SaveCoins(test, 1);
         test.Restart(() => File.WriteAllText(test.SaveFile, File.ReadAllText(test.SaveFile), new UTF8Encoding(true)));
 
-        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Preferences.Recovery.Due));
+        Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Recovery.Due));
         Assert.Empty(test.DamagedCopies);
     }
 
@@ -226,11 +226,11 @@ public class PreferencesTests
         foreach (var text in new[] { "mangled", "mangled", "taken from the backup" })
         {
             test.World.Preferences.SetString("Document", text);
-            test.World.Preferences.Recovery.KeepDamagedCopy();
+            test.World.Recovery.KeepDamagedCopy();
         }
 
         test.Restart(() => File.Copy(test.DamagedCopies[0], test.SaveFile, overwrite: true));
-        test.World.Preferences.Recovery.KeepDamagedCopy();
+        test.World.Recovery.KeepDamagedCopy();
 
         Assert.Equal(
             ["mangled", "taken from the backup"],
@@ -239,7 +239,7 @@ public class PreferencesTests
 
     private static void SaveCoins(TestWorld test, int coins)
     {
-        test.World.Preferences.Recovery.End();
+        test.World.Recovery.End();
         test.World.Preferences.SetInt("Coins", coins);
         test.Step();
     }
