@@ -82,7 +82,7 @@ public sealed class World : IDisposable
         Components.Start();
         Components.Update();
         Scheduler.Run();
-        Tweens.Run(Clock);
+        Tweens.Run(Clock, Scenes);
         Components.LateUpdate();
         Physics.UpdateContacts();
 

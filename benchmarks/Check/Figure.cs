@@ -13,5 +13,12 @@ internal sealed record Figure(string Name, string Value, string Target, bool Hol
         return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
     }
 
+    /// <summary>How far apart the single measurements lie: the lowest and the highest.</summary>
+    public static string Spread(IEnumerable<double> samples)
+    {
+        var sorted = samples.Order().ToList();
+        return $"{sorted.Count} pairs from {sorted[0]:F2} to {sorted[^1]:F2}";
+    }
+
     public override string ToString() => $"| {Name} | {Value} | {Target} | {(Holds ? "ok" : "MISS")} | {Detail} |";
 }

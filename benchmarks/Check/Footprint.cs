@@ -10,7 +10,10 @@ namespace Glimmerlink.Benchmarks;
 /// <summary>The published program on a full-sky save, watched from outside: its launch, its memory, and its cost when minimised.</summary>
 internal static class Footprint
 {
-    private const int Launches = 15;
+    private const int Launches = 21;
+
+    /// <summary>The bare window's peak moves by a few megabytes from one start to the next, the game's by less.</summary>
+    private const int BareWindows = 3;
 
     // The last few sectors earn most of the income, so the luck of their carts takes this long to fall to about one percent.
     private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(150);
@@ -24,24 +27,32 @@ internal static class Footprint
     private static Figure Launch(string game, string bare)
     {
         var (ours, theirs) = (new List<double>(), new List<double>());
-        for (var launch = 0; launch < Launches; launch++)
+
+        // The first pair only brings both programs' files into memory. After that the two take turns at going first, so that
+        // whatever the machine is doing meanwhile falls on both alike.
+        for (var launch = -1; launch < Launches; launch++)
         {
             using var home = NewHome();
-            ours.Add(MillisecondsToFirstFrame(game, home.DataFolder));
-            theirs.Add(MillisecondsToFirstFrame(bare));
+            var pair = Tool.InTurn(launch, () => MillisecondsToFirstFrame(game, home.DataFolder), () => MillisecondsToFirstFrame(bare));
+            if (launch >= 0)
+            {
+                ours.Add(pair.First);
+                theirs.Add(pair.Second);
+            }
         }
 
-        return Figure.Ratio("launch to first frame ÷ bare window", Figure.Median(ours), Figure.Median(theirs), 2, "ms");
+        var spread = Figure.Spread(ours.Zip(theirs, (game, bare) => game / bare));
+        return Figure.Ratio("launch to first frame ÷ bare window", Figure.Median(ours), Figure.Median(theirs), 2, $"ms, {spread}");
     }
 
     private static Figure[] LongRun(string game, string bare)
     {
-        double bareMegabytes;
-        using (var window = new WatchedProgram(bare))
+        var bareMegabytes = Figure.Median(Enumerable.Range(0, BareWindows).Select(_ =>
         {
+            using var window = new WatchedProgram(bare);
             Thread.Sleep(TimeSpan.FromSeconds(FullSky.SettlingSeconds));
-            bareMegabytes = window.PeakMegabytes;
-        }
+            return window.PeakMegabytes;
+        }));
 
         using var home = NewHome();
         using var program = new WatchedProgram(game, home.DataFolder);
@@ -63,7 +74,7 @@ internal static class Footprint
         var income = IncomeRate(second, ReadSave(home)) / IncomeRate(first, second);
         return
         [
-            Figure.Ratio("peak memory ÷ bare window", megabytes, bareMegabytes, 1.6, "MB resident"),
+            Figure.Ratio("peak memory ÷ bare window", megabytes, bareMegabytes, 1.6, $"MB resident, the bare window's the median of {BareWindows}"),
             new Figure(
                 "minimised: share of a core; income ÷ visible", $"{load * 100:F1}%; {income:F3}", "≤ 3%; 0.97 to 1.03",
                 load <= 0.03 && Math.Abs(income - 1) <= 0.03, $"{Stretch.TotalSeconds} s of each"),

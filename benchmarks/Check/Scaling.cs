@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glimmerlink.Tests;
 using Vesk;
 
@@ -8,7 +7,7 @@ namespace Glimmerlink.Benchmarks;
 internal static class Scaling
 {
     private const int Side = 16;
-    private const int Rounds = 7;
+    private const int Rounds = 11;
 
     /// <summary>Frames times stars: both skies are timed over the same amount of work, and so for about as long.</summary>
     private const int WorkPerRound = 5_000_000;
@@ -20,13 +19,17 @@ internal static class Scaling
         {
             WriteLargeSky(content.FullName);
 
-            // Only one world runs at a time, so the two take turns.
-            var rounds = Enumerable.Range(0, Rounds)
-                .Select(_ => (Large: CostPerStar(content.FullName), Shipped: CostPerStar(null)))
+            // Only one world runs at a time, so the two take turns, each going first in every other round. The first round only
+            // warms up: until then the compiler is still replacing the code that is being timed.
+            var rounds = Enumerable.Range(0, Rounds + 1)
+                .Select(round => Tool.InTurn(round, () => CostPerStar(content.FullName), () => CostPerStar(null)))
+                .Skip(1)
+                .Select(round => (Large: round.First, Shipped: round.Second))
                 .ToList();
             var large = Figure.Median(rounds.Select(round => round.Large));
             var shipped = Figure.Median(rounds.Select(round => round.Shipped));
-            return [Figure.Ratio($"headless frame per star, {Side * Side} sectors ÷ shipped", large, shipped, 1.3, "ns")];
+            var spread = Figure.Spread(rounds.Select(round => round.Large / round.Shipped));
+            return [Figure.Ratio($"headless frame per star, {Side * Side} sectors ÷ shipped", large, shipped, 1.2, $"ns of processor time, {spread}")];
         }
         finally
         {
@@ -38,9 +41,9 @@ internal static class Scaling
     {
         using var game = FullSky.Open(contentFolder);
         var stars = game.Stars.Count();
-        var (frames, start) = (WorkPerRound / stars, Stopwatch.GetTimestamp());
+        var (frames, start) = (WorkPerRound / stars, ThreadClock.Now);
         game.Run(frames * TestWorld.Frame);
-        return Stopwatch.GetElapsedTime(start).TotalNanoseconds / frames / stars;
+        return (ThreadClock.Now - start).TotalNanoseconds / frames / stars;
     }
 
     /// <summary>The shipped content, with the stars of its sectors dealt out over and over across a square of hexagons.</summary>

@@ -29,6 +29,19 @@ internal static class Tool
         Await($"process {process.Id} to end", () => process.HasExited);
     }
 
+    /// <summary>Both measurements, the first of them taken first in even turns and second in odd ones.</summary>
+    public static (double First, double Second) InTurn(int turn, Func<double> first, Func<double> second)
+    {
+        if (turn % 2 == 0)
+        {
+            var early = first();
+            return (early, second());
+        }
+
+        var late = second();
+        return (first(), late);
+    }
+
     public static void Await(string what, Func<bool> condition)
     {
         for (var start = Stopwatch.GetTimestamp(); !condition(); Thread.Sleep(1))

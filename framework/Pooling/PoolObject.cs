@@ -11,7 +11,7 @@ public class PoolObject : Component
     /// <summary>Seconds from the loading of the scene to the last activation.</summary>
     public float ActivationTime;
 
-    /// <summary>Above 0, the copy releases itself this many scaled seconds after each activation.</summary>
+    /// <summary>Above 0, the copy releases itself this many scaled seconds after each activation. Set it before activating.</summary>
     public float Lifetime = -1;
 
     private float Timer;
@@ -19,6 +19,9 @@ public class PoolObject : Component
     public void Init(string TagToSet, int IDToSet) => (PoolTag, PoolID) = (TagToSet, IDToSet);
 
     public override string ToString() => FormattableString.Invariant($"{PoolTag} {PoolID} Time: {ActivationTime}");
+
+    // Most copies live until they are put back, and a sky holds thousands of them.
+    protected override bool WantsFrames => Lifetime > 0;
 
     protected override void OnEnabled() => (ActivationTime, Timer) = (World.Clock.TimeSinceSceneLoad, 0);
 

@@ -68,6 +68,12 @@ public abstract class Component
 
     protected virtual void OnPauseChanged(bool isPaused) { }
 
+    /// <summary>
+    /// Asked each time the component starts running. False keeps it out of <see cref="OnUpdate"/> and
+    /// <see cref="OnLateUpdate"/> until it next starts, so that thousands of idle copies cost nothing in a frame.
+    /// </summary>
+    protected virtual bool WantsFrames => true;
+
     /// <summary>Lets the layer's own components join and leave its registries without taking a public callback.</summary>
     private protected virtual void OnRunningChanged() { }
 
@@ -95,6 +101,8 @@ public abstract class Component
             Log.Guard(this, IsRunning ? static self => self.OnEnabled() : static self => self.OnDisabled());
         }
     }
+
+    internal bool IsFramed => WantsFrames;
 
     internal void RaiseStarted() => OnStarted();
 

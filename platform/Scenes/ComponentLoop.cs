@@ -21,8 +21,11 @@ internal sealed class ComponentLoop
             starting.Enqueue(component);
         }
 
-        update.Join(component);
-        lateUpdate.Join(component);
+        if (component.IsFramed)
+        {
+            update.Join(component);
+            lateUpdate.Join(component);
+        }
     }
 
     public void Start()

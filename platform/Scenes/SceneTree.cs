@@ -14,6 +14,9 @@ public sealed class SceneTree
 
     public string ActiveName { get; private set; } = "";
 
+    /// <summary>How many trees have been destroyed so far; what has not changed need not be looked through again.</summary>
+    internal int Destructions { get; private set; }
+
     internal List<Transform> RootList { get; } = [];
 
     public void Register(Template scene) => scenes[scene.Name] = scene;
@@ -112,6 +115,8 @@ public sealed class SceneTree
         {
             item.IsEnding = item.IsDestroyed = true;
         }
+
+        Destructions++;
 
         root.Transform.Detach();
     }

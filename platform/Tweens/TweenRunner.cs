@@ -6,6 +6,9 @@ public sealed class TweenRunner
     private readonly List<Motion> motions = [];
     private readonly Stack<ValueMotion> spare = new();
 
+    // Thousands of tweens run at once, and their owners lie all over memory: they are looked at only after a destruction.
+    private int destructionsSeen;
+
     public int Count => motions.Count;
 
     /// <summary>Ends every tween of a target where it stands, without completion callbacks.</summary>
@@ -26,17 +29,22 @@ public sealed class TweenRunner
 
     internal Tween Add(Motion motion)
     {
+        motion.HasEnded |= motion.Owner.IsDestroyed;
         motions.Add(motion);
         return new Tween(motion);
     }
 
-    internal void Run(Clock clock)
+    /// <param name="scenes">Whose count of destructions tells whether any owner can have gone since the last look.</param>
+    internal void Run(Clock clock, SceneTree scenes)
     {
+        var seen = destructionsSeen;
+        destructionsSeen = scenes.Destructions;
+
         // Tweens started by a callback of this pass wait for the next frame.
         for (int i = 0, count = motions.Count; i < count; i++)
         {
             var motion = motions[i];
-            motion.HasEnded |= motion.Owner.IsDestroyed;
+            motion.HasEnded |= scenes.Destructions != seen && motion.Owner.IsDestroyed;
             if (motion.HasEnded || motion.IsPaused)
             {
                 continue;

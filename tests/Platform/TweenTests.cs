@@ -54,6 +54,30 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_ends_where_it_stands_once_its_owner_is_destroyed_however_and_whenever_that_happens()
+    {
+        using var test = new TestWorld();
+        var (early, late, spared) = (new SceneObject("Early").Transform, new SceneObject("Late").Transform, new SceneObject("Spared").Transform);
+        var earlyEnd = early.MoveTo(new(10, 0, 0), 1).WithEase(Ease.Linear).Completion();
+
+        // Destroyed from within the pass of the tweens, by one that comes before its own in it.
+        spared.MoveTo(new(1, 0, 0), 0.25f).OnComplete(() => late.Object.DestroyNow());
+        var lateEnd = late.MoveTo(new(10, 0, 0), 1).WithEase(Ease.Linear).Completion();
+        var sparedLong = spared.ScaleTo(2, 1).WithEase(Ease.Linear).Completion();
+
+        test.Run(0.25f, frame: 0.125f);
+        early.Object.Destroy();
+        test.Run(0.5f, frame: 0.125f);
+        var gone = new SceneObject("Gone").Transform;
+        gone.Object.DestroyNow();
+        gone.MoveTo(new(10, 0, 0), 0.1f);
+        test.Run(1);
+
+        Assert.Equal((3.75f, 1.25f, 0f), (early.Position.X, late.Position.X, gone.Position.X));
+        Assert.Equal((TaskStatus.Canceled, TaskStatus.Canceled, TaskStatus.RanToCompletion), (earlyEnd.Status, lateEnd.Status, sparedLong.Status));
+    }
+
+    [Fact]
     public void A_looping_sequence_repeats_from_its_first_values_and_carries_time_over_its_seam()
     {
         using var test = new TestWorld();
