@@ -276,6 +276,36 @@ expect_console_let_go() {
   echo "window: started from a console, the game plays on through Ctrl+C there, and saves when closed"
 }
 
+# expect_console_window_let_go PROGRAM.exe: started from a console window, as from cmd on Windows, the game plays on when Ctrl+C
+# is typed into that window, which ends the console there, and saves when it is closed.
+expect_console_window_let_go() {
+  local console
+  data=$scratch/from-console-window
+  wine wineconsole cmd >/dev/null 2>&1 &
+  wait_until "the console window" eval 'console=$(xdotool search --onlyvisible --name "cmd\.exe$" | head -1) && [[ -n $console ]]'
+  xdotool windowactivate --sync "$console"
+  xdotool type --delay 10 "$(winepath -w "$1") --data-dir Z:${data//\//\\}"
+  xdotool key Return
+  wait_until "the window started from a console window" find_window
+  xdotool windowactivate --sync "$window"
+  wait_until "a picture" shows_picture
+  sleep 5
+  drag -170 -150 180 -180
+  xdotool windowactivate --sync "$console" key ctrl+c
+  sleep 3
+  find_window || fail "Ctrl+C typed into the console window it was started from ended the game"
+  xdotool windowactivate --sync "$window"
+  close_by_manager
+  wait_until "the game to close" eval '! find_window'
+  ! grep -qE ' (ERROR|WARN) ' "$data/glimmerlink.log" || fail "an error or a warning was logged when closed after Ctrl+C in its console window"
+  expect_link "when closed after Ctrl+C in the console window it was started from"
+  if console=$(xdotool search --onlyvisible --name 'cmd\.exe$' | head -1) && [[ -n $console ]]; then
+    xdotool windowactivate --sync "$console" type 'exit'
+    xdotool key Return
+  fi
+  echo "window: started from a console window, the game plays on through Ctrl+C there, and saves when closed"
+}
+
 # expect_refusal_in_russian PROGRAM [OPTION...]: on a data folder whose save speaks Russian, a second copy says why it leaves
 # in Russian, letter for letter, in its box and on standard error, whether that is a file or a terminal.
 expect_refusal_in_russian() {
@@ -343,6 +373,7 @@ main() {
   [[ -n ${on_wine:-} ]] || expect_box_fits ru_RU.UTF-8 "$@"
   expect_refusal_in_russian "$@"
   [[ -z ${on_wine:-} ]] || expect_console_let_go "$1"
+  [[ -z ${on_wine:-} ]] || expect_console_window_let_go "$1"
 
   start_game "$@"
   sleep 5 # The sky fades in.
