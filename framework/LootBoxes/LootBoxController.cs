@@ -82,6 +82,12 @@ public sealed partial class LootBoxController : Component
         }
     }
 
+    /// <summary>
+    /// The saved store, for the start to check with <see cref="Persistence.DiscardUnreadable"/>, so that one that cannot be
+    /// used is kept in a copy and told before this reads it.
+    /// </summary>
+    public Persistence.Document SavedStore => Persistence.Document.Of<FLootBoxStore>(SaveFileKey, IsUsable, Unusable);
+
     /// <returns>None also for a store that reads but cannot be used, which counts as unreadable.</returns>
     public FLootBoxStore? Load()
     {
@@ -91,10 +97,11 @@ public sealed partial class LootBoxController : Component
             return store;
         }
 
-        Log.Error("The saved loot boxes are damaged; a new store begins.");
-        World.Recovery.KeepDamagedCopy();
+        Log.Error(Unusable);
         return null;
     }
+
+    private const string Unusable = "The saved loot boxes are damaged; a new store begins.";
 
     // Every box is timed by its opening conditions, even one without a kind.
     private static bool IsUsable(FLootBoxStore store) =>

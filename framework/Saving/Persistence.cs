@@ -45,11 +45,65 @@ public static partial class Persistence
         Store.Delete(Key);
     }
 
-    /// <summary>The document of a key, or the default. A plain entry, the older form, comes before the scrambled one.</summary>
-    public static T GetEncrypted<T>(string Key, T defaultValue) =>
-        TryRead(Key, isScrambled: false, out T value) || TryRead(Key + ScrambledEnding, isScrambled: true, out value)
-            ? value
-            : defaultValue;
+    /// <summary>
+    /// The document of a key, or the default. A plain entry, the older form, comes before the scrambled one. Reading changes
+    /// nothing: an entry that cannot be read is logged here, and dealt with once at the start by <see cref="DiscardUnreadable"/>.
+    /// </summary>
+    public static T GetEncrypted<T>(string Key, T defaultValue)
+    {
+        foreach (var (entry, isScrambled) in Forms(Key))
+        {
+            if (TryRead(entry, isScrambled, out T value, out var fault))
+            {
+                return value;
+            }
+
+            if (fault is not null)
+            {
+                Log.Error(fault);
+            }
+        }
+
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// Keeps in a copy, tells as lost and takes out of the store every entry that cannot be read: those of the documents
+    /// named, in either form, that do not read as their type or are found unusable, and any other scrambled entry that does
+    /// not unscramble to JSON. It comes at the start, before anything reads the store, so that a document that a read passes
+    /// over is not written over before it is kept. A feature whose document needs its type to be checked is named here by
+    /// the game that starts it.
+    /// </summary>
+    public static void DiscardUnreadable(IEnumerable<Document> documents)
+    {
+        var named = new HashSet<string>();
+        foreach (var document in documents)
+        {
+            foreach (var (entry, isScrambled) in Forms(document.Key))
+            {
+                named.Add(entry);
+                if (document.Fault(entry, isScrambled) is { } fault)
+                {
+                    Discard(entry, fault);
+                }
+            }
+        }
+
+        foreach (var entry in ScrambledEntries.Where(entry => !named.Contains(entry)).ToList())
+        {
+            if (Store.GetString(entry) is { Length: > 0 } text && Unscrambled(text, CryptoKey) is null)
+            {
+                Discard(entry, $"The entry {entry} cannot be unscrambled.");
+            }
+        }
+
+        static void Discard(string entry, string fault)
+        {
+            // Once kept and told, it is gone, so that neither happens again at the next start.
+            Log.Error(fault);
+            Recovery.Discard(entry);
+        }
+    }
 
     /// <summary>Scrambles every document that the given identifier reads anew with this install's, which has taken its place.</summary>
     public static void Rescramble(string formerIdentifier)
@@ -72,7 +126,7 @@ public static partial class Persistence
     /// <summary>
     /// An identifier that reads fewer of the store's documents than the backup's does was damaged, and the backup's takes its
     /// place, so that one changed letter does not cost every document. The damaged one is kept in the copy. It has to come
-    /// before any document is read, since a document that cannot be read is discarded.
+    /// before any document is read, since the start discards a document that cannot be read with it.
     /// </summary>
     public static void MendIdentifier()
     {
@@ -109,9 +163,12 @@ public static partial class Persistence
         }
     }
 
-    private static bool TryRead<T>(string entry, bool isScrambled, out T value)
+    private static (string Entry, bool IsScrambled)[] Forms(string key) => [(key, false), (key + ScrambledEnding, true)];
+
+    /// <summary>Reads an entry as a document; <paramref name="fault"/> says why one that stands there could not be read.</summary>
+    private static bool TryRead<T>(string entry, bool isScrambled, out T value, out string? fault)
     {
-        value = default!;
+        (value, fault) = (default!, null);
         var text = Store.GetString(entry);
         if (text.Length == 0)
         {
@@ -127,10 +184,29 @@ public static partial class Persistence
         // A scrambled entry gives its default whatever stopped it from being read, an empty key included.
         catch (Exception exception) when (isScrambled || exception is JsonException or FormatException)
         {
-            // Once kept and told, it is gone, so that neither happens again at the next read.
-            Log.Error(exception.Message);
-            Recovery.Discard(entry);
+            fault = exception.Message;
             return false;
         }
+    }
+
+    /// <summary>A document that the game reads, with the type it is read as, for the start to check.</summary>
+    public sealed class Document
+    {
+        private readonly Func<string, bool, string?> fault;
+
+        private Document(string key, Func<string, bool, string?> fault) => (Key, this.fault) = (key, fault);
+
+        public string Key { get; }
+
+        /// <param name="isUsable">What a document that reads must also be, lest it count as unreadable.</param>
+        /// <param name="unusable">Why one that is not cannot be used.</param>
+        public static Document Of<T>(string key, Func<T, bool>? isUsable = null, string unusable = "") =>
+            new(key, (entry, isScrambled) =>
+                !TryRead(entry, isScrambled, out T value, out var fault) ? fault
+                : isUsable?.Invoke(value) == false ? unusable
+                : null);
+
+        /// <summary>Why the entry, one of the key's forms, cannot be used; none if it can, or holds nothing.</summary>
+        internal string? Fault(string entry, bool isScrambled) => fault(entry, isScrambled);
     }
 }

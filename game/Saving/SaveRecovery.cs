@@ -2,9 +2,9 @@ namespace Vesk;
 
 /// <summary>
 /// What the start does about a damaged save, before anything is read from it: the identifier first, as every document is read
-/// with it, then the sky, which must come from one moment with its inventory, and then the inventory's items. What is to be
-/// told lies in the store, and the copies are kept here, so that the game's own reads of the sky and the inventory change
-/// nothing.
+/// with it, then the sky, which must come from one moment with its inventory, then every document that cannot be read, and
+/// then the inventory's items. What is to be told lies in the store, and the copies are kept here, so that the game's own
+/// reads change nothing.
 /// </summary>
 public static class SaveRecovery
 {
@@ -16,6 +16,20 @@ public static class SaveRecovery
     // since the backup's documents can be read only with its own.
     private static readonly string[] Entries = [Sky, Sky + "_cr", Inventory, Inventory + "_cr", Identifier];
 
+    // Every document that this game reads, with the type it reads it as. A feature that is started adds its own here.
+    private static readonly Persistence.Document[] Documents =
+    [
+        Persistence.Document.Of<SkySave>(Sky),
+        Persistence.Document.Of<ItemStore>(Inventory),
+        Persistence.Document.Of<UserData>(Constants.SaveKeys.USER_DATA),
+        Persistence.Document.Of<FStats>(User.StatsSaveKey),
+        Persistence.Document.Of<int>(RateUsController.RateUsResultSaveKey),
+        Persistence.Document.Of<string>(RateUsController.RateUsLastShow),
+        Persistence.Document.Of<int>(Constants.SaveKeys.TOGGLE_SFX),
+        Persistence.Document.Of<int>(Constants.SaveKeys.TOGGLE_MUSIC),
+        Persistence.Document.Of<int>(Constants.SaveKeys.TOGGLE_HAPTIC),
+    ];
+
     /// <summary>
     /// Runs once a start, before anything else reads the store. The first write after it puts what was taken from the backup
     /// into the file and leaves the backup as it was; only the writes after that make the file they replace the backup.
@@ -25,6 +39,7 @@ public static class SaveRecovery
         var world = World.Current;
         Persistence.MendIdentifier();
         RecoverSky(world.Preferences, world.Recovery);
+        Persistence.DiscardUnreadable(Documents);
         RecoverInventory(world.Recovery);
         world.Recovery.End();
     }

@@ -6,7 +6,7 @@ public sealed class User : Component
     public UserData uData = null!;
     public required Stats stats;
 
-    private const string StatsSaveKey = "DefaultStatsSaveKey";
+    internal const string StatsSaveKey = "DefaultStatsSaveKey";
     private const string Resource = Constants.Inventory.TYPE_RESOURCE;
     private const string SoftUid = Constants.Inventory.UID_SOFT;
 

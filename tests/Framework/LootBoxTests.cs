@@ -90,18 +90,24 @@ public class LootBoxTests
     [InlineData("""{"Slots":[null,{"UID":"Wood","OpenConditions":null,"State":3},null]}""")]
     [InlineData("""{"Slots":[null,{"OpenConditions":null,"State":3},null]}""")]
     [InlineData("""{"Slots":null}""")]
-    public void A_saved_store_that_cannot_be_used_is_set_aside_for_a_new_one(string saved)
+    public void A_saved_store_that_cannot_be_used_is_set_aside_at_the_start_for_a_new_one_and_reading_it_changes_nothing(string saved)
     {
         using var test = new TestWorld();
-        test.World.Preferences.SetString("LootBoxesKey", saved);
+        var store = test.World.Preferences;
+        store.SetString("LootBoxesKey", saved);
+        var boxes = test.Add(new LootBoxController { Data = config, GACHA = test.Add(new Gacha()) });
+        Assert.Null(boxes.Load());
+        Assert.Equal((saved, PreferenceRecovery.None, 0), (store.GetString("LootBoxesKey"), test.World.Recovery.Due, test.DamagedCopies.Length));
+        test.Log.Errors.Clear();
 
-        var boxes = Begin(test);
+        Begin(test, boxes);
         boxes.ToggleTickCoroutine(true);
         test.Run(1.1f);
 
         Assert.Equal("SUPPLY_A READY_TO_OPEN 600/600, free, free", Describe(boxes.Load()!));
         Assert.Equal(["The saved loot boxes are damaged; a new store begins."], test.Log.Errors);
         Assert.Single(test.DamagedCopies);
+        Assert.Equal(PreferenceRecovery.Partial, test.World.Recovery.Due);
     }
 
     [Fact]
@@ -137,9 +143,11 @@ public class LootBoxTests
     private static string Describe(FLootBoxStore store) => string.Join(", ", store.Slots.Select(box =>
         box is null ? "free" : $"{box.UID} {box.State} {box.OpenConditions.Amount}/{box.OpenConditions.MaxAmount}"));
 
-    private LootBoxController Begin(TestWorld test)
+    // As a game that starts the boxes does: the start checks their store before they read it.
+    private LootBoxController Begin(TestWorld test, LootBoxController? boxes = null)
     {
-        var boxes = test.Add(new LootBoxController { Data = config, GACHA = test.Add(new Gacha()) });
+        boxes ??= test.Add(new LootBoxController { Data = config, GACHA = test.Add(new Gacha()) });
+        Persistence.DiscardUnreadable([boxes.SavedStore]);
         boxes.BeginPlay();
         return boxes;
     }

@@ -32,7 +32,10 @@ public class PersistenceTests
         test.World.Preferences.SetString("Doc", plain);
 
         Assert.Equal(expected, Persistence.GetEncrypted("Doc", -1));
-        Assert.Equal((faults, faults), (test.Log.Errors.Count, test.DamagedCopies.Length));
+        Assert.Equal((faults, 0), (test.Log.Errors.Count, test.DamagedCopies.Length));
+        Persistence.DiscardUnreadable([Persistence.Document.Of<int>("Doc")]);
+        Assert.Equal((faults * 2, faults), (test.Log.Errors.Count, test.DamagedCopies.Length));
+        Assert.Equal((expected, faults == 0), (Persistence.GetEncrypted("Doc", -1), test.World.Preferences.Has("Doc")));
     }
 
     [Theory]
@@ -41,17 +44,32 @@ public class PersistenceTests
     [InlineData("[1]", true)]
     [InlineData("null", true)]
     [InlineData("""{"UID":"SOFT","Amount":1.5}""", true)]
-    public void An_unreadable_entry_gives_the_default_and_is_kept_in_a_copy(string text, bool isScrambled)
+    public void An_unreadable_entry_gives_the_default_changing_nothing_until_the_start_keeps_it_in_a_copy(string text, bool isJson)
     {
         using var test = new TestWorld();
-        var entry = isScrambled ? XOREncryption.Encrypt(text, Persistence.CryptoKey) : text;
-        test.World.Preferences.SetString("Doc_cr", entry);
+        // The identifier is made on first need, so before the store is taken down.
+        var key = Persistence.CryptoKey;
+        var entry = isJson ? XOREncryption.Encrypt(text, key) : text;
+        var store = test.World.Preferences;
+        store.SetString("Doc_cr", entry);
+        var before = Entries(store);
         var fallback = new BigNum();
 
         Assert.Same(fallback, Persistence.GetEncrypted("Doc", fallback));
-        Persistence.SaveEncrypted("Doc", fallback);
-        Assert.Single(test.Log.Errors);
+        Assert.Same(fallback, Persistence.GetEncrypted("Doc", fallback));
+        Assert.Equal(before, Entries(store));
+        Assert.Equal((PreferenceRecovery.None, 0), (test.World.Recovery.Due, test.DamagedCopies.Length));
+
+        // Without its type, only an entry that is no JSON at all is found.
+        Persistence.DiscardUnreadable([]);
+        Assert.Equal(isJson, store.Has("Doc_cr"));
+        Persistence.DiscardUnreadable([Persistence.Document.Of<BigNum>("Doc")]);
+        Persistence.DiscardUnreadable([Persistence.Document.Of<BigNum>("Doc")]);
+
+        Assert.False(store.Has("Doc_cr"));
+        Assert.Equal(PreferenceRecovery.Partial, test.World.Recovery.Due);
         Assert.Contains(entry, File.ReadAllText(Assert.Single(test.DamagedCopies)));
+        Assert.Equal(3, test.Log.Errors.Count);
     }
 
     [Fact]
@@ -151,6 +169,9 @@ public class PersistenceTests
             Assert.Throws<ArgumentException>(() => SaveLoadData.LoadBytes(name));
         });
     }
+
+    private static Dictionary<string, string> Entries(Preferences store) =>
+        store.Keys.ToDictionary(key => key, key => store.GetString(key));
 
     private static string VisitsAtThree(int count) =>
         $$"""{"visitedTimes":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,{{count}},0,0,0,0,0,0,0,0]}""";

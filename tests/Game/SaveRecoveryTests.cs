@@ -176,15 +176,18 @@ public class SaveRecoveryTests
         Assert.Empty(game.DamagedCopies);
     }
 
-    [Fact]
-    public void An_entry_that_cannot_be_read_is_told_and_kept_once_and_is_then_gone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_entry_that_cannot_be_read_is_told_and_kept_once_and_is_then_gone(bool isOfAnotherType)
     {
-        using var game = StartWith(files => files.File["RateUsResult_cr"] = "not base64!");
-        var rateUs = game.Game.Object.Get<VeskRateUsController>()!;
-        Assert.Equal(0, rateUs.GetRateUsResult());
-        game.Restart();
+        // A sky where a number belongs reads as JSON, and only its type tells that it cannot be used.
+        var entry = "not base64!";
+        using var game = StartWith(files => files.File["RateUsResult_cr"] = entry = isOfAnotherType ? files.MisfitSky : entry);
         Assert.Equal("SID_SAVE_PARTIAL", NoticeSid(game));
-        var copies = game.DamagedCopies.Length;
+        Assert.False(game.World.Preferences.Has("RateUsResult_cr"));
+        Assert.Contains(entry, File.ReadAllText(Assert.Single(game.DamagedCopies)));
+        var rateUs = game.Game.Object.Get<VeskRateUsController>()!;
 
         game.Click(game.Hud.m_saveNotice.CloseButton!);
         foreach (var _ in Enumerable.Range(0, 3))
@@ -196,8 +199,7 @@ public class SaveRecoveryTests
         }
 
         game.Restart();
-        Assert.Equal((0, null, copies), (rateUs.GetRateUsResult(), game.Notice, game.DamagedCopies.Length));
-        Assert.Contains(game.DamagedCopies, copy => File.ReadAllText(copy).Contains("not base64!"));
+        Assert.Equal((0, null, 1), (rateUs.GetRateUsResult(), game.Notice, game.DamagedCopies.Length));
     }
 
     [Fact]
