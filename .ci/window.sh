@@ -64,6 +64,11 @@ command_for() {
 # start_game PROGRAM [OPTION...]: returns once its window has focus and shows a picture. Sets $game_pid, $window and $data.
 start_game() {
   data=$scratch/data
+  open_game "$@"
+}
+
+# open_game PROGRAM [OPTION...]: start_game on the data folder $data. Sets $game_pid, $window and $command.
+open_game() {
   command_for "$@"
   "${command[@]}" &
   game_pid=$!
@@ -313,12 +318,7 @@ expect_refusal_in_russian() {
   data=$scratch/russian
   mkdir -p "$data"
   echo '{ "Lang": 1 }' >"$data/preferences.json"
-  command_for "$@"
-  "${command[@]}" &
-  game_pid=$!
-  wait_until "the window" find_window
-  xdotool windowactivate --sync "$window"
-  wait_until "a picture" shows_picture
+  open_game "$@"
   "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
   second=$!
   wait_until "the box that tells why a second copy leaves" find_box

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using BrisqPlugin;
 
@@ -99,14 +100,14 @@ internal static class Cultures
                 return null;
             }
 
-            using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+            using var document = JsonDocument.Parse(SaveText.AsUtf8(bytes));
             return document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(Constants.UserPrefKeys.Lang, out var value)
                 && value.TryGetInt32(out var number) && number is >= 0 and < (int)Constants.Lang.NUM
                     ? (Constants.Lang)number
                     : null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or DecoderFallbackException)
         {
             return null;
         }

@@ -74,7 +74,7 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
         if (file.Exists && file.Length >= SizeLimit)
         {
             Dispose();
-            File.Move(file.FullName, Path.ChangeExtension(file.FullName, "old.log"), overwrite: true);
+            WholeFile.Rename(file.FullName, Path.ChangeExtension(file.FullName, "old.log"));
         }
 
         if (logger is null)
@@ -89,7 +89,7 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
             catch (UnauthorizedAccessException) when (file.Exists)
             {
                 // Another user's, as a run as root leaves it: it is kept as the old log, and the lines go on in a new one.
-                File.Move(file.FullName, Path.ChangeExtension(file.FullName, "old.log"), overwrite: true);
+                WholeFile.Rename(file.FullName, Path.ChangeExtension(file.FullName, "old.log"));
             }
         }
 

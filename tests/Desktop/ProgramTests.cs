@@ -79,11 +79,21 @@ public sealed class ProgramTests : IDisposable
     [InlineData("en_GB.UTF-8", """{ "Lang": 1 }""", "Glimmerlink уже запущен с папкой данных")]
     [InlineData("ru_RU.UTF-8", """{ "Lang": 0 }""", "Glimmerlink is already running on the data folder")]
     [InlineData("ru_RU.UTF-8", """{ "Lang": "ru" }""", "Glimmerlink уже запущен с папкой данных")]
-    public void A_refusal_speaks_the_saved_language_else_the_systems(string system, string? saved, string said)
+    [InlineData("en_GB.UTF-8", """{ "Lang": 1 }""", "Glimmerlink уже запущен с папкой данных", "utf-16")]
+    public void A_refusal_speaks_the_saved_language_else_the_systems(string system, string? saved, string said, string? encoding = null)
     {
         if (saved is not null)
         {
-            File.WriteAllText(Path.Combine(Data, "preferences.json"), saved);
+            // The game reads a save in UTF-16 as it stands, and so does what it says outside the game.
+            var path = Path.Combine(Data, "preferences.json");
+            if (encoding is null)
+            {
+                File.WriteAllText(path, saved);
+            }
+            else
+            {
+                File.WriteAllText(path, saved, System.Text.Encoding.GetEncoding(encoding));
+            }
         }
 
         using var first = new RealProgram(Data).AwaitStart();

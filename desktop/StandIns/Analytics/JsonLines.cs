@@ -25,7 +25,7 @@ public sealed class JsonLines(Devices devices, string fileName)
             AppendedFile.MakeWay(path);
             if (new FileInfo(path) is { Exists: true } file && file.Length + line.Length > MaxBytes)
             {
-                file.MoveTo(Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
+                WholeFile.Rename(path, Path.ChangeExtension(path, ".old.jsonl"));
             }
 
             try
@@ -35,7 +35,7 @@ public sealed class JsonLines(Devices devices, string fileName)
             catch (UnauthorizedAccessException) when (File.Exists(path))
             {
                 // Another user's, as a run as root leaves it: it becomes the predecessor, and the lines go on in a new file.
-                File.Move(path, Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
+                WholeFile.Rename(path, Path.ChangeExtension(path, ".old.jsonl"));
                 AppendWhole(line);
             }
 
