@@ -18,7 +18,9 @@ namespace Glimmerlink.Platform;
 /// and read-only properties left out (the options of <see cref="PlatformDocuments"/>), and hands it to
 /// <see cref="Register"/> from its module initializer, which runs before any of its code does; a type asked for before
 /// its assembly has run anything has that initializer run first. A type that no context holds is refused with
-/// <see cref="UnknownDocumentException"/>, in a test as in the shipped program, and never looked up by reflection.
+/// <see cref="UnknownDocumentException"/>, in a test as in the shipped program, and never looked up by reflection. The
+/// compiled reader gives an init-only member that the text leaves out its type's default, not the one that the member is
+/// initialised with, so a member that may be left out and has a default of its own needs a setter.
 /// </remarks>
 public static class Json
 {
