@@ -181,8 +181,10 @@ public static partial class Persistence
                 ?? throw new JsonException($"The entry {entry} holds no document.");
             return true;
         }
-        // A scrambled entry gives its default whatever stopped it from being read, an empty key included.
-        catch (Exception exception) when (isScrambled || exception is JsonException or FormatException)
+        // A scrambled entry gives its default whatever in it stopped it from being read, an empty key included; a type that
+        // the program never listed among its documents is no fault of the entry, which must not be given up for it.
+        catch (Exception exception) when (exception is not UnknownDocumentException
+            && (isScrambled || exception is JsonException or FormatException))
         {
             fault = exception.Message;
             return false;

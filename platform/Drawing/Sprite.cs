@@ -11,7 +11,8 @@ public sealed class Sprite
     public float Border { get; init; }
 
     /// <summary>The longest side worth rasterising; a soft drawing gains nothing from more.</summary>
-    public int MaxPixels { get; init; } = 1024;
+    /// <remarks>Settable, since the compiled reader would give an init-only member 0 where the file leaves it out.</remarks>
+    public int MaxPixels { get; set; } = 1024;
 
     public Vector2 Size => new(Width, Height);
 

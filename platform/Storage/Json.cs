@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -8,12 +9,49 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Glimmerlink.Platform;
 
-/// <summary>Compact JSON of plain records: public fields under their own names, vectors as x, y and z, big integers bare.</summary>
+/// <summary>
+/// Compact JSON of plain records: public fields under their own names, vectors as x, y and z, big integers bare.
+/// </summary>
+/// <remarks>
+/// What a document is made of is compiled ahead, not looked up by reflection as the program runs. Each assembly lists the
+/// types that it reads or writes in a <see cref="JsonSerializerContext"/> of its own, compiled with public fields included
+/// and read-only properties left out (the options of <see cref="PlatformDocuments"/>), and hands it to
+/// <see cref="Register"/> from its module initializer, which runs before any of its code does; a type asked for before
+/// its assembly has run anything has that initializer run first. A type that no context holds is refused with
+/// <see cref="UnknownDocumentException"/>, in a test as in the shipped program, and never looked up by reflection. The
+/// compiled reader gives an init-only member that the text leaves out its type's default, not the one that the member is
+/// initialised with, so a member that may be left out and has a default of its own needs a setter.
+/// </remarks>
 public static class Json
 {
     private static readonly Type[] Vectors = [typeof(Vector2), typeof(Vector3), typeof(Int2), typeof(Int3)];
 
-    private static readonly JsonSerializerOptions Documents = new()
+    private static readonly Registered Contexts = new();
+
+    private static readonly JsonSerializerOptions Documents = DocumentOptions(Contexts);
+
+    private static readonly JsonSerializerOptions Content = ContentOptions(Documents);
+
+    [ThreadStatic]
+    private static List<object>? beingWritten;
+
+    static Json() => Register(PlatformDocuments.Default);
+
+    /// <summary>Adds the documents of an assembly; called from that assembly's module initializer.</summary>
+    public static void Register(JsonSerializerContext context) => Contexts.Add(context);
+
+    public static string Write<T>(T value) => Write(value, Documents);
+
+    /// <summary>Reads a stored document; members that the record lacks are ignored.</summary>
+    /// <exception cref="JsonException">The text is not JSON of that shape.</exception>
+    /// <exception cref="UnknownDocumentException">No context holds the type.</exception>
+    public static T? Read<T>(string text) => JsonSerializer.Deserialize(text, Info<T>(Documents));
+
+    /// <summary>Reads a hand-edited file, where an unknown member is a typing mistake.</summary>
+    internal static T? ReadStrictly<T>(string text) => JsonSerializer.Deserialize(text, Info<T>(Content));
+
+    /// <summary>The options of stored documents over the given source of their shapes.</summary>
+    internal static JsonSerializerOptions DocumentOptions(IJsonTypeInfoResolver shapes) => new()
     {
         IncludeFields = true,
         IgnoreReadOnlyProperties = true,
@@ -21,31 +59,25 @@ public static class Json
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new BigIntegerConverter() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { NameVectorAxes, LeaveOutLoops } },
+        TypeInfoResolver = shapes.WithAddedModifier(NameVectorAxes).WithAddedModifier(LeaveOutLoops),
     };
 
-    private static readonly JsonSerializerOptions Content = new(Documents)
+    /// <summary>The options of hand-edited files: those of documents, and strict.</summary>
+    internal static JsonSerializerOptions ContentOptions(JsonSerializerOptions documents) => new(documents)
     {
         PropertyNameCaseInsensitive = true,
         RespectNullableAnnotations = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    [ThreadStatic]
-    private static List<object>? beingWritten;
-
-    public static string Write<T>(T value)
+    internal static string Write<T>(T value, JsonSerializerOptions options)
     {
         beingWritten = [];
-        return JsonSerializer.Serialize(value, Documents);
+        return JsonSerializer.Serialize(value, Info<T>(options));
     }
 
-    /// <summary>Reads a stored document; members that the record lacks are ignored.</summary>
-    /// <exception cref="JsonException">The text is not JSON of that shape.</exception>
-    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Documents);
-
-    /// <summary>Reads a hand-edited file, where an unknown member is a typing mistake.</summary>
-    internal static T? ReadStrictly<T>(string text) => JsonSerializer.Deserialize<T>(text, Content);
+    private static JsonTypeInfo<T> Info<T>(JsonSerializerOptions options) =>
+        (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     private static void NameVectorAxes(JsonTypeInfo type)
     {
@@ -75,6 +107,55 @@ public static class Json
         }
     }
 
+    /// <summary>The registered contexts, asked in the order of registration.</summary>
+    private sealed class Registered : IJsonTypeInfoResolver
+    {
+        private readonly Lock gate = new();
+        private JsonSerializerContext[] contexts = [];
+
+        public void Add(JsonSerializerContext context)
+        {
+            lock (gate)
+            {
+                contexts = [.. contexts, context];
+            }
+        }
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            if (Find(type, options) is { } found)
+            {
+                return found;
+            }
+
+            // The assemblies that the type is made of may not have run their initializers yet.
+            foreach (var module in Modules(type).Distinct())
+            {
+                RuntimeHelpers.RunModuleConstructor(module.ModuleHandle);
+            }
+
+            return Find(type, options) ?? throw new UnknownDocumentException(type);
+        }
+
+        private JsonTypeInfo? Find(Type type, JsonSerializerOptions options)
+        {
+            foreach (IJsonTypeInfoResolver context in contexts)
+            {
+                if (context.GetTypeInfo(type, options) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+
+        private static IEnumerable<System.Reflection.Module> Modules(Type type) =>
+            type.HasElementType ? Modules(type.GetElementType()!)
+            : type.IsGenericType ? [type.Module, .. type.GetGenericArguments().SelectMany(Modules)]
+            : [type.Module];
+    }
+
     private sealed class BigIntegerConverter : JsonConverter<BigInteger>
     {
         public override BigInteger Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -90,3 +171,15 @@ public static class Json
             writer.WriteRawValue(value.ToString(CultureInfo.InvariantCulture), skipInputValidation: true);
     }
 }
+
+/// <summary>A document's type that no registered context holds: a fault of the program, never of the text read.</summary>
+public sealed class UnknownDocumentException(Type type)
+    : InvalidOperationException($"{type} is not among the documents: list it with [JsonSerializable] in its assembly's context.");
+
+/// <summary>The documents of this assembly, and the plain values that any assembly stores.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyProperties = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(Settings))]
+[JsonSerializable(typeof(Dictionary<string, Sprite>))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(string))]
+internal sealed partial class PlatformDocuments : JsonSerializerContext;

@@ -1,6 +1,10 @@
 namespace Glimmerlink.Platform;
 
 /// <summary>The contents of <c>content/settings.json</c>. An empty address switches off whatever would use it.</summary>
+/// <remarks>
+/// What the file may leave out is settable rather than init-only: the compiled reader hands every init-only member
+/// whatever the file holds, nothing included, and so would put null where the default is empty.
+/// </remarks>
 public sealed record Settings
 {
     private const string FileName = "settings.json";
@@ -8,23 +12,23 @@ public sealed record Settings
     /// <summary>Part of the key that scrambles saves: changing it makes every existing save unreadable.</summary>
     public required string SaveKeySuffix { get; init; }
 
-    public string TermsUrl { get; init; } = "";
-    public string PrivacyUrl { get; init; } = "";
-    public string StoreUrl { get; init; } = "";
-    public string SocialUrl { get; init; } = "";
-    public string ProbeUrl { get; init; } = "";
+    public string TermsUrl { get; set; } = "";
+    public string PrivacyUrl { get; set; } = "";
+    public string StoreUrl { get; set; } = "";
+    public string SocialUrl { get; set; } = "";
+    public string ProbeUrl { get; set; } = "";
 
     public bool UseTermsGate { get; init; }
-    public string AdSdkKey { get; init; } = "";
-    public string BannerId { get; init; } = "";
-    public string InterstitialId { get; init; } = "";
-    public string RewardedId { get; init; } = "";
-    public string AttributionDevKey { get; init; } = "";
+    public string AdSdkKey { get; set; } = "";
+    public string BannerId { get; set; } = "";
+    public string InterstitialId { get; set; } = "";
+    public string RewardedId { get; set; } = "";
+    public string AttributionDevKey { get; set; } = "";
 
-    public string LocalServerUrl { get; init; } = "";
-    public string DevelopmentServerUrl { get; init; } = "";
-    public string ReleaseServerUrl { get; init; } = "";
-    public string BearerToken { get; init; } = "";
+    public string LocalServerUrl { get; set; } = "";
+    public string DevelopmentServerUrl { get; set; } = "";
+    public string ReleaseServerUrl { get; set; } = "";
+    public string BearerToken { get; set; } = "";
 
     /// <exception cref="ContentException">The file is missing or malformed, or it leaves the save key without its suffix.</exception>
     public static Settings Read(AssetStore assets)

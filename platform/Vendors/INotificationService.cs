@@ -46,7 +46,8 @@ public sealed record LocalNotification
     public string? LargeIcon { get; init; }
     public DateTime FireTime { get; init; }
     public Color? Color { get; init; }
-    public int Number { get; init; } = NoNumber;
+    /// <remarks>Settable, so that a stored notification that leaves it out reads as <see cref="NoNumber"/>.</remarks>
+    public int Number { get; set; } = NoNumber;
     public string? Group { get; init; }
     public TimeSpan? RepeatInterval { get; init; }
 }

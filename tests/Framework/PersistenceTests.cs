@@ -170,9 +170,30 @@ public class PersistenceTests
         });
     }
 
+    [Fact]
+    public void A_type_missing_from_the_documents_is_refused_without_costing_the_entry()
+    {
+        using var test = new TestWorld();
+        Persistence.SaveEncrypted("Doc", 5);
+        var before = Entries(test.World.Preferences);
+
+        Assert.Throws<UnknownDocumentException>(() => Json.Write(new Unlisted()));
+        Assert.Throws<UnknownDocumentException>(() => Json.Read<Unlisted>("{}"));
+        Assert.Throws<UnknownDocumentException>(() => Persistence.GetEncrypted<Unlisted?>("Doc", null));
+        Assert.Throws<UnknownDocumentException>(() => Persistence.DiscardUnreadable([Persistence.Document.Of<Unlisted>("Doc")]));
+        Assert.Equal(before, Entries(test.World.Preferences));
+        Assert.Equal((0, 5), (test.DamagedCopies.Length, Persistence.GetEncrypted("Doc", -1)));
+    }
+
     private static Dictionary<string, string> Entries(Preferences store) =>
         store.Keys.ToDictionary(key => key, key => store.GetString(key));
 
     private static string VisitsAtThree(int count) =>
         $$"""{"visitedTimes":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,{{count}},0,0,0,0,0,0,0,0]}""";
+
+    /// <summary>Listed in no context, as a document that someone forgot to list would be.</summary>
+    private sealed class Unlisted
+    {
+        public int Value = 1;
+    }
 }

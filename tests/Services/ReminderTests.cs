@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Glimmerlink.Desktop;
 using Notifications;
 
@@ -130,6 +133,27 @@ public class ReminderTests
         new DesktopNotifier(test.DataFolder).Show("--help", "$(exit); \"a b\"");
         Assert.True(SpinWait.SpinUntil(() => File.Exists(program + ".heard"), TimeSpan.FromSeconds(20)));
         Assert.Equal(["--", "--help", "$(exit); \"a b\""], File.ReadAllLines(program + ".heard")[^3..]);
+    }
+
+    [Fact]
+    public void The_schedule_is_written_and_read_as_by_reflection()
+    {
+        using var test = new TestWorld();
+        Start(test).CreateAndSchedule(40, "Other", "", new DateTime(2027, 1, 1));
+        test.World.SetPaused(true);
+        var file = Path.Combine(test.DataFolder, NotificationSchedule.FileName);
+        var written = File.ReadAllText(file);
+        var byReflection = NotificationSchedule.OptionsOver(new DefaultJsonTypeInfoResolver());
+
+        Assert.Equal(5, Stored(test).Pending.Count);
+        Assert.Equal(written, Rewritten(JsonSerializer.Deserialize<NotificationSchedule>(written, byReflection)));
+        Assert.Equal(written, Rewritten(Stored(test)));
+
+        // What an older or hand-made file leaves out reads as its default.
+        File.WriteAllText(file, """{"Pending":[{"Id":1,"ChannelId":"c","Notification":{"Title":"t"}}]}""");
+        Assert.Equal((0, LocalNotification.NoNumber), (Stored(test).Channels.Count, Stored(test).Pending[0].Notification.Number));
+
+        string Rewritten(NotificationSchedule? schedule) => Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(schedule, byReflection));
     }
 
     private static GameNotificationsManager Start(TestWorld test, int texts = 8)

@@ -31,7 +31,7 @@ public sealed class AttributionStandIn(JsonLines file) : IAttribution
     public void WriteLog(string text) => file.Append("log", new { text });
 
     public IReadOnlyDictionary<string, object?> Parse(string callbackText) =>
-        JsonSerializer.Deserialize<Dictionary<string, object?>>(callbackText) ?? [];
+        JsonSerializer.Deserialize(callbackText, StandInShapes.Default.DictionaryStringObject) ?? [];
 
     // Everything is written down in any case.
     public void EnableDebugging() { }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Glimmerlink.Desktop;
 
@@ -11,15 +12,12 @@ public sealed class NotificationSchedule
     // A few reminders and a channel take a few kilobytes.
     private const int LargestFile = 1 << 20;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
+    private static readonly JsonTypeInfo<NotificationSchedule> Shape =
+        (JsonTypeInfo<NotificationSchedule>)OptionsOver(StandInShapes.Default).GetTypeInfo(typeof(NotificationSchedule));
 
-    public Dictionary<string, NotificationChannel> Channels { get; init; } = [];
-    public List<PostedNotification> Pending { get; init; } = [];
+    // Settable rather than init-only, so that a file that leaves one out still gives an empty one.
+    public Dictionary<string, NotificationChannel> Channels { get; set; } = [];
+    public List<PostedNotification> Pending { get; set; } = [];
 
     /// <summary>An unreadable file counts as empty: the game makes its schedule anew whenever it is left.</summary>
     public static NotificationSchedule Read(string folder)
@@ -30,7 +28,7 @@ public sealed class NotificationSchedule
             // As the save is read: a pipe or a device at the name is never opened.
             var bytes = WholeFile.Read(path, LargestFile);
             var text = bytes is null ? "null" : Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-            var schedule = JsonSerializer.Deserialize<NotificationSchedule>(text, Options);
+            var schedule = JsonSerializer.Deserialize(text, Shape);
             schedule?.Pending.RemoveAll(pending => pending is null);
             return schedule ?? new();
         }
@@ -48,11 +46,20 @@ public sealed class NotificationSchedule
         try
         {
             guard?.Check();
-            WholeFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Options), clock);
+            WholeFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Shape), clock);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not write {FileName}. {exception.Message}");
         }
     }
+
+    /// <summary>The file's options over the given source of its shape.</summary>
+    internal static JsonSerializerOptions OptionsOver(IJsonTypeInfoResolver shapes) => new()
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = shapes,
+    };
 }
