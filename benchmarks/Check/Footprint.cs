@@ -18,11 +18,12 @@ internal static class Footprint
     // The last few sectors earn most of the income, so the luck of their carts takes this long to fall to about one percent.
     private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(150);
 
-    public static IEnumerable<Figure> Measure()
-    {
-        var (game, bare) = (Publish("desktop", "Glimmerlink"), Publish("benchmarks/BareWindow", "BareWindow"));
-        return [Launch(game, bare), .. LongRun(game, bare)];
-    }
+    private static readonly Lazy<(string Game, string Bare)> Published =
+        new(() => (Publish("desktop", "Glimmerlink"), Publish("benchmarks/BareWindow", "BareWindow")));
+
+    public static IEnumerable<Figure> MeasureLaunch() => [Launch(Published.Value.Game, Published.Value.Bare)];
+
+    public static IEnumerable<Figure> Measure() => LongRun(Published.Value.Game, Published.Value.Bare);
 
     private static Figure Launch(string game, string bare)
     {

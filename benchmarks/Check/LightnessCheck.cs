@@ -11,6 +11,7 @@ internal static class LightnessCheck
         ("endurance", Endurance.Measure),
         ("scaling", Scaling.Measure),
         ("frame", FrameCost.Measure),
+        ("launch", Footprint.MeasureLaunch),
         ("program", Footprint.Measure),
     ];
 

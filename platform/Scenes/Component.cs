@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Glimmerlink.Platform;
 
 /// <summary>A piece of behaviour on a scene object. A failing callback is logged and ends only itself.</summary>
+/// <remarks>Its callbacks are found by name, so every kind keeps its own methods even in a build trimmed to what it calls.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

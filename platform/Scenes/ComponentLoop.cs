@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Glimmerlink.Platform;
@@ -81,7 +82,7 @@ internal sealed class ComponentLoop
             order.RemoveRange(kept, order.Count - kept);
         }
 
-        private bool Overrides(Type type)
+        private bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
         {
             if (!overriders.TryGetValue(type, out var overrides))
             {

@@ -1,3 +1,6 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Glimmerlink.Desktop;
 using PalvexAnalytics;
 using Velkit;
@@ -96,6 +99,33 @@ public class AnalyticsTests
         Assert.Equal(
             "Event: video_ads_started and params: \nad_type: rewarded\nplacement: boost\nconnection: 0\nresult: available",
             test.Log.Infos[^1]);
+    }
+
+    [Fact]
+    public void A_line_reads_as_the_serialiser_would_write_its_members()
+    {
+        using var test = new TestWorld();
+        var parameters = new Dictionary<string, object>
+        {
+            ["text"] = "Звёзды \"<&>\"",
+            ["whole"] = 42,
+            ["long"] = 1L << 40,
+            ["fraction"] = 0.1,
+            ["single"] = 2.5f,
+            ["truth"] = true,
+            ["level"] = DayOfWeek.Friday,
+        };
+        var extras = new Dictionary<string, string> { ["unit"] = "video" };
+        new JsonLines(test.World.Devices, "lines.jsonl").Append(
+            "event", ("name", "rate_us"), ("parameters", parameters), ("extras", extras), ("network", null), ("amount", 0.25));
+
+        var options = new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        var expected = JsonSerializer.SerializeToNode(new { name = "rate_us", parameters, extras, network = (string?)null, amount = 0.25 }, options)!
+            .AsObject();
+        expected.Insert(0, "time", test.World.Devices.WallClock.GetUtcNow().UtcDateTime);
+        expected.Insert(1, "kind", "event");
+        var line = File.ReadAllText(Path.Combine(test.DataFolder, "lines.jsonl"));
+        Assert.Equal(JsonSerializer.Serialize(expected, options) + "\n", line);
     }
 
     [Fact]

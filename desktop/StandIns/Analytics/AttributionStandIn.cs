@@ -16,19 +16,18 @@ public sealed class AttributionStandIn(JsonLines file) : IAttribution
 
     public void Start() => StandIns.AnswerAfter(0, () => listener?.OnConversionData(ConversionData));
 
-    public void ReportAdRevenue(AttributedRevenue revenue) => file.Append("revenue", new
-    {
-        network = revenue.Network,
-        mediation = revenue.MediationCode,
-        amount = revenue.Amount,
-        currency = revenue.Currency,
-        parameters = revenue.Extras,
-    });
+    public void ReportAdRevenue(AttributedRevenue revenue) => file.Append(
+        "revenue",
+        ("network", revenue.Network),
+        ("mediation", revenue.MediationCode),
+        ("amount", revenue.Amount),
+        ("currency", revenue.Currency),
+        ("parameters", revenue.Extras));
 
     public void SendEvent(string name, IReadOnlyDictionary<string, string> values) =>
-        file.Append("event", new { name, parameters = values });
+        file.Append("event", ("name", name), ("parameters", values));
 
-    public void WriteLog(string text) => file.Append("log", new { text });
+    public void WriteLog(string text) => file.Append("log", ("text", text));
 
     public IReadOnlyDictionary<string, object?> Parse(string callbackText) =>
         JsonSerializer.Deserialize(callbackText, StandInShapes.Default.DictionaryStringObject) ?? [];

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -8,18 +10,32 @@ public sealed class JsonLines(Devices devices, string fileName)
 {
     public const int MaxBytes = 256 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string path = Path.Combine(devices.DataFolder, fileName);
     private bool isFailing;
 
-    /// <summary>Appends the time, the kind, and then the members of <paramref name="details"/> in their order.</summary>
-    public void Append(string kind, object details)
+    /// <summary>Appends the time, the kind, and then the members in their order.</summary>
+    /// <param name="members">Each value a string, a number, a truth value, a time, null, or a dictionary of such values.</param>
+    public void Append(string kind, params ReadOnlySpan<(string Name, object? Value)> members)
     {
-        var entry = JsonSerializer.SerializeToNode(details, Options)!.AsObject();
-        entry.Insert(0, "time", devices.WallClock.GetUtcNow().UtcDateTime);
-        entry.Insert(1, "kind", kind);
-        byte[] line = [.. JsonSerializer.SerializeToUtf8Bytes(entry, Options), (byte)'\n'];
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, Options))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", devices.WallClock.GetUtcNow().UtcDateTime);
+            writer.WriteString("kind", kind);
+            foreach (var (name, value) in members)
+            {
+                writer.WritePropertyName(name);
+                WriteValue(writer, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        var line = buffer.ToArray();
         try
         {
             AppendedFile.MakeWay(path);
@@ -51,6 +67,74 @@ public sealed class JsonLines(Devices devices, string fileName)
 
             isFailing = true;
         }
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string text:
+                writer.WriteStringValue(text);
+                break;
+            case bool truth:
+                writer.WriteBooleanValue(truth);
+                break;
+            case DateTime time:
+                writer.WriteStringValue(time);
+                break;
+            case double number:
+                writer.WriteNumberValue(number);
+                break;
+            case float number:
+                writer.WriteNumberValue(number);
+                break;
+            case decimal number:
+                writer.WriteNumberValue(number);
+                break;
+            case Enum:
+                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case sbyte or byte or short or ushort or int or uint or long:
+                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case ulong number:
+                writer.WriteNumberValue(number);
+                break;
+            case IDictionary dictionary:
+                writer.WriteStartObject();
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    writer.WritePropertyName(Convert.ToString(entry.Key, CultureInfo.InvariantCulture)!);
+                    WriteValue(writer, entry.Value);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case IEnumerable<KeyValuePair<string, string>> pairs:
+                WritePairs(writer, pairs.Select(pair => (pair.Key, (object?)pair.Value)));
+                break;
+            case IEnumerable<KeyValuePair<string, object>> pairs:
+                WritePairs(writer, pairs.Select(pair => (pair.Key, (object?)pair.Value)));
+                break;
+            default:
+                writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+
+    private static void WritePairs(Utf8JsonWriter writer, IEnumerable<(string Key, object? Value)> pairs)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in pairs)
+        {
+            writer.WritePropertyName(key);
+            WriteValue(writer, value);
+        }
+
+        writer.WriteEndObject();
     }
 
     // A full disk takes the start of a line and refuses the rest, which would spoil the next line too.
