@@ -22,9 +22,7 @@ public static partial class Persistence
     /// <summary>The time that a stored text stands for; the zero time when it is empty or has another form.</summary>
     public static DateTime GetTimeFromPersist(string? DateTimeString, bool bSaveSeconds)
     {
-        var form = TimeForm(bSaveSeconds);
-        if (!DateTime.TryParseExact(DateTimeString, form, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
-            && DateTimeString.NotNulAndEmpty())
+        if (!TryReadTime(DateTimeString, bSaveSeconds, out var time) && DateTimeString.NotNulAndEmpty())
         {
             Log.Info("Error parsing Time!");
         }
@@ -67,6 +65,49 @@ public static partial class Persistence
     };
 
     private static string TimeForm(bool withSeconds) => withSeconds ? "MM/dd/yyyy HH:mm:ss" : "MM/dd/yyyy HH:mm";
+
+    /// <summary>Reads the form that <see cref="TimeForm"/> writes, and nothing else.</summary>
+    /// <remarks>
+    /// The form is digits in fixed places, so it is read by hand: the runtime's parser of dates would load the system's tables
+    /// for comparing texts, a megabyte and more, only to match two separators.
+    /// </remarks>
+    internal static bool TryReadTime(string? text, bool withSeconds, out DateTime time)
+    {
+        time = default;
+        if (text is null || text.Length != (withSeconds ? 19 : 16)
+            || text[2] != '/' || text[5] != '/' || text[10] != ' ' || text[13] != ':' || (withSeconds && text[16] != ':'))
+        {
+            return false;
+        }
+
+        var (month, day, year, hour, minute) = (Number(0, 2), Number(3, 2), Number(6, 4), Number(11, 2), Number(14, 2));
+        var second = withSeconds ? Number(17, 2) : 0;
+        if (month is < 1 or > 12 || year < 1 || day < 1 || day > DateTime.DaysInMonth(year, month)
+            || hour is < 0 or > 23 || minute is < 0 or > 59 || second is < 0 or > 59)
+        {
+            return false;
+        }
+
+        time = new DateTime(year, month, day, hour, minute, second);
+        return true;
+
+        // -1 where a place holds anything but a digit, and so out of every range above.
+        int Number(int start, int length)
+        {
+            var value = 0;
+            foreach (var character in text.AsSpan(start, length))
+            {
+                if (!char.IsAsciiDigit(character))
+                {
+                    return -1;
+                }
+
+                value = value * 10 + character - '0';
+            }
+
+            return value;
+        }
+    }
 
     private static VisitedTimesWrapper? ReadVisits()
     {

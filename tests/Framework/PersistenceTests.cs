@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using BrisqPlugin;
 
@@ -117,6 +118,41 @@ public class PersistenceTests
         Assert.Equal(default, Persistence.GetTimeFromPersist("3/5/2026 7:04", bSaveSeconds: false));
         Assert.Equal(["Error parsing Time!"], test.Log.Infos);
     });
+
+    [Theory]
+    [InlineData("03/05/2026 07:04", false)]
+    [InlineData("12/31/9999 23:59:59", true)]
+    [InlineData("01/01/0001 00:00", false)]
+    [InlineData("02/29/2024 12:00:00", true)]
+    [InlineData("02/29/2026 12:00", false)]
+    [InlineData("13/01/2026 12:00", false)]
+    [InlineData("00/10/2026 12:00", false)]
+    [InlineData("04/31/2026 12:00", false)]
+    [InlineData("01/01/0000 12:00", false)]
+    [InlineData("01/01/2026 24:00", false)]
+    [InlineData("01/01/2026 23:60", false)]
+    [InlineData("01/01/2026 23:59:60", true)]
+    [InlineData("01/01/2026 23:59", true)]
+    [InlineData("01/01/2026 23:59:00", false)]
+    [InlineData("1/01/2026 23:59", false)]
+    [InlineData(" 01/01/2026 23:59", false)]
+    [InlineData("01/01/2026 23:59 ", false)]
+    [InlineData("01-01-2026 23:59", false)]
+    [InlineData("01/01/2026T23:59", false)]
+    [InlineData("01/01/2026 23.59", false)]
+    [InlineData("0a/01/2026 23:59", false)]
+    [InlineData("-1/01/2026 23:59", false)]
+    [InlineData("01/01/2026 -1:59", false)]
+    [InlineData("01/01/20२६ 23:59", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void A_time_text_is_read_exactly_as_the_runtime_reads_its_form(string? text, bool withSeconds)
+    {
+        var form = withSeconds ? "MM/dd/yyyy HH:mm:ss" : "MM/dd/yyyy HH:mm";
+        var isForm = DateTime.TryParseExact(text, form, CultureInfo.InvariantCulture, DateTimeStyles.None, out var expected);
+
+        Assert.Equal((isForm, expected), (Persistence.TryReadTime(text, withSeconds, out var time), time));
+    }
 
     [Fact]
     public void A_visit_counts_only_half_an_hour_after_the_minute_of_the_last()
