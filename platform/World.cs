@@ -81,7 +81,7 @@ public sealed class World : IDisposable
         Pointer.BeginFrame();
         Components.Start();
         Components.Update();
-        Scheduler.Run();
+        Scheduler.Run(Scenes);
         Tweens.Run(Clock, Scenes);
         Components.LateUpdate();
         Physics.UpdateContacts();

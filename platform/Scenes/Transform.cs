@@ -16,6 +16,9 @@ public class Transform
     private Matrix4x4 localToWorld;
     private bool isStale = true;
 
+    // Only transforms that things are placed into by world position need it, but those are asked for it in every frame.
+    private Inverse? inverse;
+
     public SceneObject Object { get; private set; } = null!;
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
@@ -76,10 +79,20 @@ public class Transform
     }
 
     /// <summary>A world point in this transform's own space: without depth if it is flat, the origin if it is scaled away.</summary>
-    public Vector3 ToLocal(Vector3 worldPoint) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse)
-        : Matrix3x2.Invert(LocalToPlane, out var flat) ? new Vector3(Vector2.Transform(worldPoint.AsVector2(), flat), 0)
-        : Vector3.Zero;
+    public Vector3 ToLocal(Vector3 worldPoint)
+    {
+        ref readonly var toWorld = ref LocalToWorld;
+        var toLocal = inverse ??= new Inverse();
+        if (!toLocal.IsCurrent)
+        {
+            toLocal.IsInvertible = Matrix4x4.Invert(toWorld, out toLocal.Matrix);
+            toLocal.IsCurrent = true;
+        }
+
+        return toLocal.IsInvertible ? Vector3.Transform(worldPoint, toLocal.Matrix)
+            : Matrix3x2.Invert(LocalToPlane, out var flat) ? new Vector3(Vector2.Transform(worldPoint.AsVector2(), flat), 0)
+            : Vector3.Zero;
+    }
 
     /// <summary>Turns by <see cref="Euler"/> angles about the world's axes or its own.</summary>
     public void Rotate(Vector3 degrees, Space space) =>
@@ -135,10 +148,19 @@ public class Transform
         if (!isStale)
         {
             isStale = true;
+            inverse?.IsCurrent = false;
             foreach (var child in children)
             {
                 child.Invalidate();
             }
         }
+    }
+
+    /// <summary><see cref="LocalToWorld"/> inverted, for as long as that holds.</summary>
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public bool IsInvertible;
+        public bool IsCurrent;
     }
 }

@@ -31,8 +31,9 @@ public sealed class Clock(TimeProvider wallClock)
     internal Deadline After(float seconds, bool isUnscaled = false) => new((isUnscaled ? Unscaled : Scaled) + seconds, isUnscaled, Frame);
 
     /// <summary>A wait never ends in the frame in which it began, however short it is.</summary>
-    internal bool HasReached(in Deadline deadline) =>
-        Frame > deadline.SetInFrame && (deadline.IsUnscaled ? Unscaled : Scaled) + 1e-5 >= deadline.Time;
+    internal bool HasReached(in Deadline deadline) => Frame > deadline.SetInFrame && HasPassed(deadline.Time, deadline.IsUnscaled);
+
+    internal bool HasPassed(double time, bool isUnscaled) => (isUnscaled ? Unscaled : Scaled) + 1e-5 >= time;
 
     internal void Advance(float seconds)
     {

@@ -31,7 +31,14 @@ public readonly struct Tween
     public void Pause() => Set(true, static (motion, value) => motion.IsPaused = value);
 
     /// <summary>Ends it where it stands, without its completion callback.</summary>
-    public void Kill() => Set(true, static (motion, value) => motion.HasEnded = value);
+    public void Kill()
+    {
+        if (Live is { } live)
+        {
+            live.HasEnded = true;
+            live.Owner.World.Tweens.NoteKill();
+        }
+    }
 
     /// <summary>A task that completes with the tween, and is cancelled if the tween is killed or loses its object.</summary>
     public Task Completion()

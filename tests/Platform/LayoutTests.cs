@@ -47,6 +47,31 @@ public class LayoutTests
         Assert.Equal(0, Vector3.Distance(new(2, 4, 0), child.Position), 4);
     }
 
+    [Fact]
+    public void An_object_placed_by_world_position_lands_there_whatever_its_parents_did_since_the_last_placement()
+    {
+        using var test = new TestWorld();
+        var outer = new SceneObject("Outer").Transform;
+        var parent = new SceneObject("Parent", outer.Object).Transform;
+        var child = new SceneObject("Child", parent.Object).Transform;
+        Action[] changes =
+        [
+            () => { },
+            () => parent.Position = new(5, 1, 0),
+            () => parent.Rotate(new(0, 0, 30), Space.Self),
+            () => outer.LocalScale = new(2, 0.5f, 1),
+            () => parent.LocalScale = new(1, 1, 0),
+            () => parent.LocalScale = Vector3.One,
+        ];
+
+        foreach (var change in changes)
+        {
+            change();
+            child.Position = new(3, -2, 0);
+            Assert.Equal(0, Vector3.Distance(new(3, -2, 0), child.Position), 4);
+        }
+    }
+
     [Theory]
     [InlineData("short", false, 100, 1, false)]
     [InlineData("two\nlines", false, 100, 2, false)]

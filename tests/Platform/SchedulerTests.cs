@@ -125,6 +125,74 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Calls_and_tasks_due_in_one_frame_run_in_the_order_they_began_to_wait()
+    {
+        using var test = new TestWorld();
+        var (caller, cancelled, destroyed) = (test.Add(new Blank()), test.Add(new Blank()), test.Add(new Blank()));
+        caller.CallAfter(0.3f, () => diary.Add("first"));
+        Work().Forget();
+        caller.CallAfter(0.1f, () =>
+        {
+            diary.Add("third");
+            cancelled.CancelCalls();
+            destroyed.Object.DestroyNow();
+            caller.CallAfter(0, () => diary.Add("next frame"));
+        });
+        cancelled.CallAfter(0, () => diary.Add("cancelled"));
+        destroyed.CallAfter(0.05f, () => diary.Add("destroyed"));
+
+        test.Step(0.5f);
+        Assert.Equal(["first", "second", "third"], diary);
+        test.Step();
+
+        Assert.Equal(["first", "second", "third", "next frame"], diary);
+        Assert.Equal(0, test.World.Scheduler.Count);
+
+        async Task Work()
+        {
+            await caller.Delay(0.2f);
+            diary.Add("second");
+        }
+    }
+
+    [Fact]
+    public void A_wait_on_an_owner_that_has_gone_ends_a_frame_later_however_far_off_its_deadline()
+    {
+        using var test = new TestWorld();
+        var (owner, gone) = (test.Add(new Blank()), test.Add(new Blank()));
+        owner.CallAfter(3600, () => diary.Add("call"));
+        var work = Work();
+        test.Step();
+
+        // At the end of the frame, and at once.
+        owner.Object.Destroy();
+        gone.Object.DestroyNow();
+        test.Step();
+        Assert.Equal((2, TaskStatus.WaitingForActivation), (test.World.Scheduler.Count, work.Status));
+        test.Step();
+        Assert.Equal((0, TaskStatus.Canceled), (test.World.Scheduler.Count, work.Status));
+
+        // Long after its owner went.
+        var late = Late();
+        test.Step();
+
+        Assert.Empty(diary);
+        Assert.Equal((0, TaskStatus.Canceled), (test.World.Scheduler.Count, late.Status));
+
+        async Task Work()
+        {
+            await owner.Delay(3600);
+            diary.Add("task");
+        }
+
+        async Task Late()
+        {
+            await gone.Delay(3600);
+            diary.Add("late");
+        }
+    }
+
+    [Fact]
     public void An_orphaned_task_neither_holds_the_frame_nor_logs_its_end()
     {
         using var test = new TestWorld();

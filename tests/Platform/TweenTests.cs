@@ -54,6 +54,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_killed_by_a_callback_of_the_pass_leaves_it_and_one_started_there_moves_last_from_the_next_frame()
+    {
+        using var test = new TestWorld();
+        var target = new SceneObject("Target").Transform;
+        var killed = target.ScaleTo(5, 1).WithEase(Ease.Linear);
+        var killedEnd = killed.Completion();
+        target.MoveTo(new(9, 0, 0), 1).WithEase(Ease.Linear);
+        target.ScaleTo(1, 0).OnComplete(() =>
+        {
+            killed.Kill();
+            target.MoveTo(new(-1, 0, 0), 0.5f).WithEase(Ease.Linear);
+        });
+
+        test.Step(0.25f);
+        Assert.Equal((2, 2.25f, 1f), (test.World.Tweens.Count, target.Position.X, target.LocalScale.X));
+        test.Step(0.25f);
+
+        Assert.Equal((1.75f, 1f, TaskStatus.Canceled), (target.Position.X, target.LocalScale.X, killedEnd.Status));
+    }
+
+    [Fact]
     public void A_tween_ends_where_it_stands_once_its_owner_is_destroyed_however_and_whenever_that_happens()
     {
         using var test = new TestWorld();
