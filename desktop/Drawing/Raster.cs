@@ -28,7 +28,7 @@ internal sealed class Raster(RasterKey key)
     /// </summary>
     public NativePicture? Pixels => Volatile.Read(ref pixels);
 
-    /// <summary>Made ahead and never dropped, so that its drawing always has something to show.</summary>
+    /// <summary>Read ahead and never dropped, so that its drawing always has something to show.</summary>
     public bool IsPreview { get; set; }
 
     /// <summary>Another size of the drawing, shown while this one is being made.</summary>

@@ -3,7 +3,10 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Glimmerlink.Desktop;
 
-/// <summary>The thread that reads and rasterises drawings: what a frame lacks before what is made ahead, small before large.</summary>
+/// <summary>
+/// The thread that reads and rasterises drawings: what a frame waits for, then what it lacks, then what is read ahead; small
+/// before large.
+/// </summary>
 internal sealed class Rasteriser : IDisposable
 {
     /// <summary>A zoom or a resize asks for a new size in every frame; one not asked for again this soon is passed over.</summary>
@@ -133,7 +136,9 @@ internal sealed class Rasteriser : IDisposable
 
     private void Fill(Raster raster, Need need)
     {
-        if (need != Need.PixelsNow && (raster.IsMade || (need == Need.Pixels && !raster.IsPreview && raster.LastWantedFrame < frame - FramesUntilStale)))
+        // Made already, when a preview's drawing has been read or a size ordered twice.
+        var isStale = need == Need.Pixels && !raster.IsPreview && raster.LastWantedFrame < frame - FramesUntilStale;
+        if (need != Need.PixelsNow && (raster.IsMade || isStale))
         {
             raster.IsOrdered = false;
             return;
