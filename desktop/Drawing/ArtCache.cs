@@ -1,46 +1,80 @@
 namespace Glimmerlink.Desktop;
 
-/// <summary>The drawings as pixels, at the sizes lately asked for. From here an emptied atlas is refilled within the frame.</summary>
+/// <summary>
+/// The drawings at the sizes lately asked for. Their pixels are kept only until the atlas has them: an emptied atlas is
+/// refilled within the frame by making again, from the drawings, each size that it is to show.
+/// </summary>
 public sealed class ArtCache(AssetStore assets) : IDisposable
 {
     private const float PreviewPixels = 128;
 
     private readonly Dictionary<RasterKey, Raster> rasters = [];
+    private readonly List<Raster> holdingPixels = [];
     private readonly Rasteriser rasteriser = new(assets);
     private int frame;
 
     /// <summary>The last frame lacked a drawing, or made do with another size of one, that is still to come.</summary>
     public bool IsBehind { get; private set; }
 
-    /// <summary>Has every drawing read and a preview of it made, whenever the rasteriser has nothing more urgent to do.</summary>
+    /// <summary>Has every drawing read, whenever the rasteriser has nothing more urgent to do, so that its preview can be made at once.</summary>
     public void WarmUp()
     {
         foreach (var sprite in assets.Sprites.Values)
         {
             var preview = Entry(PreviewKey(sprite));
             preview.IsPreview = true;
-            rasteriser.Order(preview, isUrgent: false);
+            rasteriser.Read(preview);
         }
     }
 
-    public void Dispose() => rasteriser.Dispose();
+    public void Dispose()
+    {
+        rasteriser.Dispose();
+        foreach (var raster in rasters.Values)
+        {
+            raster.Drop();
+        }
+    }
 
     /// <summary>Null until the warming up has come to it.</summary>
-    internal Picture? Preview(Sprite sprite) => rasters.GetValueOrDefault(PreviewKey(sprite))?.Picture;
+    internal Picture? Preview(Sprite sprite) =>
+        rasters.GetValueOrDefault(PreviewKey(sprite)) is { IsMade: true } preview
+        && !rasteriser.HasFailed(sprite)
+        && (preview.Pixels is not null || rasteriser.AwaitRemaking(preview))
+            ? preview.Pixels!.ToPicture()
+            : null;
 
+    /// <summary>Moves on to a frame, and lets go of the pixels of sizes that were made too late for the frames that wanted them.</summary>
     internal void BeginFrame()
     {
         IsBehind = false;
         rasteriser.BeginFrame(++frame);
+        while (rasteriser.TryTakeMade(out var made))
+        {
+            holdingPixels.Add(made);
+        }
+
+        for (var i = holdingPixels.Count - 1; i >= 0; i--)
+        {
+            var raster = holdingPixels[i];
+            if (raster.Pixels is null || raster.LastWantedFrame < frame - 1)
+            {
+                raster.FreePixels();
+                holdingPixels.RemoveAt(i);
+            }
+        }
     }
 
-    /// <summary>The size asked for if it is ready. If not it is ordered, and the answer is the nearest size there is, or null.</summary>
+    /// <summary>
+    /// The size asked for if it is ready, in the atlas or with its pixels. If not it is ordered, and the answer is the
+    /// nearest size there is, or null.
+    /// </summary>
     internal Raster? Find(RasterKey key)
     {
         var raster = Entry(key);
         var isFirstAsk = raster.LastWantedFrame != frame;
         raster.LastWantedFrame = frame;
-        if (raster.Picture is not null)
+        if (IsAtHand(raster))
         {
             raster.Substitute = null;
             return raster;
@@ -49,15 +83,18 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
         if (isFirstAsk && !rasteriser.HasFailed(key.Sprite))
         {
             IsBehind = true;
-            rasteriser.Order(raster, isUrgent: true);
+            rasteriser.Order(raster);
             raster.Substitute = Nearest(key);
             raster.Substitute?.LastWantedFrame = frame;
         }
 
-        return raster.Substitute;
+        return raster.Substitute is { } substitute && IsAtHand(substitute) ? substitute : null;
     }
 
-    /// <summary>Notes that the atlas has been emptied, and drops the sizes that have gone out of use.</summary>
+    /// <summary>
+    /// Notes that the atlas has been emptied, drops the sizes that have gone out of use, and has those of the last frame
+    /// made again at once, since the frame is painted again.
+    /// </summary>
     internal void Unplace()
     {
         foreach (var (key, raster) in rasters)
@@ -65,7 +102,12 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
             raster.Uv = null;
             if (!raster.IsPreview && raster.LastWantedFrame < frame - 1)
             {
+                raster.Drop();
                 rasters.Remove(key);
+            }
+            else if (raster.LastWantedFrame == frame && raster.IsMade && raster.Pixels is null)
+            {
+                rasteriser.Remake(raster);
             }
         }
     }
@@ -77,6 +119,12 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
         return new RasterKey(sprite, (int)pixels.X, (int)pixels.Y);
     }
 
+    /// <summary>In the atlas, or with its pixels; a size that has been made before and has neither is made again first.</summary>
+    private bool IsAtHand(Raster raster) =>
+        raster.Uv is not null
+        || raster.Pixels is not null
+        || (raster.IsMade && !rasteriser.HasFailed(raster.Key.Sprite) && rasteriser.AwaitRemaking(raster));
+
     private Raster Entry(RasterKey key) => rasters.TryGetValue(key, out var raster) ? raster : rasters[key] = new Raster(key);
 
     private Raster? Nearest(RasterKey wanted)
@@ -84,7 +132,7 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
         Raster? nearest = null;
         foreach (var (key, raster) in rasters)
         {
-            if (key.Sprite == wanted.Sprite && raster.Picture is not null && (nearest is null || Misfit(key) < Misfit(nearest.Key)))
+            if (key.Sprite == wanted.Sprite && raster.IsMade && (nearest is null || Misfit(key) < Misfit(nearest.Key)))
             {
                 nearest = raster;
             }

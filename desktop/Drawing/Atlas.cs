@@ -36,7 +36,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     public bool TryGetSprite(Sprite sprite, int width, int height, out Rect uv)
     {
         var raster = art.Find(new RasterKey(sprite, width, height));
-        var found = raster is null ? null : raster.Uv ??= page.Add(raster.Picture!, inset: 1);
+        var found = raster is null ? null : raster.Uv ??= Place(raster);
         uv = found.GetValueOrDefault();
         return found.HasValue;
     }
@@ -87,6 +87,18 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>Uploads a raster's pixels, which are then no longer needed: if the atlas starts over, they are made again.</summary>
+    private Rect? Place(Raster raster)
+    {
+        var uv = page.Add(raster.Pixels!, inset: 1);
+        if (uv is not null)
+        {
+            raster.FreePixels();
+        }
+
+        return uv;
     }
 
     private void Replace(Int2 size)

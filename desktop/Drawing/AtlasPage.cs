@@ -42,18 +42,25 @@ internal sealed unsafe class AtlasPage : IDisposable
     /// <param name="inset">What filtering may read of the picture beyond the place given; it never needs more than half a pixel.</param>
     public Rect? Add(Picture picture, float inset)
     {
-        if (packer.Place(picture.Width, picture.Height) is not { } corner)
+        fixed (uint* pixels = picture.Pixels)
+        {
+            return Add(pixels, picture.Width, picture.Height, inset);
+        }
+    }
+
+    /// <inheritdoc cref="Add(Picture, float)"/>
+    public Rect? Add(NativePicture picture, float inset) => Add(picture.Address, picture.Width, picture.Height, inset);
+
+    private Rect? Add(uint* pixels, int width, int height, float inset)
+    {
+        if (packer.Place(width, height) is not { } corner)
         {
             HasOverflowed = true;
             return null;
         }
 
-        var area = new SDL_Rect { x = corner.X, y = corner.Y, w = picture.Width, h = picture.Height };
-        fixed (uint* pixels = picture.Pixels)
-        {
-            SDL_UpdateTexture(Texture, &area, (nint)pixels, picture.Stride);
-        }
-
+        var area = new SDL_Rect { x = corner.X, y = corner.Y, w = width, h = height };
+        SDL_UpdateTexture(Texture, &area, (nint)pixels, width * sizeof(uint));
         var whole = new Vector2(Size.X, Size.Y);
         return new Rect(
             (new Vector2(area.x, area.y) + new Vector2(inset)) / whole,

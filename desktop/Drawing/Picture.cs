@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Glimmerlink.Desktop;
@@ -26,24 +27,14 @@ public sealed unsafe class Picture(int width, int height)
     /// <summary>Draws on a canvas that covers the picture, less a margin on every side.</summary>
     internal void Paint(int margin, Action<SKCanvas> paint)
     {
-        fixed (uint* corner = &Pixels[margin * width + margin])
+        fixed (uint* pixels = Pixels)
         {
-            using var surface = SKSurface.Create(Format.WithSize(width - 2 * margin, height - 2 * margin), (nint)corner, Stride);
-            paint(surface.Canvas);
+            Paint(pixels, width, height, margin, paint);
         }
     }
 
     /// <summary>Fills a margin of one pixel with copies of what lies just inside it.</summary>
-    internal void ExtrudeEdges()
-    {
-        for (var row = width; row < Pixels.Length - width; row += width)
-        {
-            (Pixels[row], Pixels[row + width - 1]) = (Pixels[row + 1], Pixels[row + width - 2]);
-        }
-
-        Array.Copy(Pixels, width, Pixels, 0, width);
-        Array.Copy(Pixels, Pixels.Length - 2 * width, Pixels, Pixels.Length - width, width);
-    }
+    internal void ExtrudeEdges() => ExtrudeEdges(Pixels, width);
 
     internal uint[] WithStraightAlpha()
     {
@@ -55,5 +46,67 @@ public sealed unsafe class Picture(int width, int height)
         }
 
         return straight;
+    }
+
+    internal static void Paint(uint* pixels, int width, int height, int margin, Action<SKCanvas> paint)
+    {
+        var format = new SKImageInfo(width - 2 * margin, height - 2 * margin, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(format, (nint)(pixels + margin * width + margin), width * sizeof(uint));
+        paint(surface.Canvas);
+    }
+
+    internal static void ExtrudeEdges(Span<uint> pixels, int width)
+    {
+        for (var row = width; row < pixels.Length - width; row += width)
+        {
+            (pixels[row], pixels[row + width - 1]) = (pixels[row + 1], pixels[row + width - 2]);
+        }
+
+        pixels.Slice(width, width).CopyTo(pixels[..width]);
+        pixels.Slice(pixels.Length - 2 * width, width).CopyTo(pixels[^width..]);
+    }
+}
+
+/// <summary>
+/// A picture outside the managed heap, for pixels that live only until they are uploaded: there they are freed at once,
+/// rather than left for a collection of the large objects, which would let them pile up.
+/// </summary>
+internal sealed unsafe class NativePicture : IDisposable
+{
+    private uint* pixels;
+
+    public NativePicture(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        pixels = (uint*)NativeMemory.AllocZeroed((nuint)(width * height), sizeof(uint));
+    }
+
+    ~NativePicture() => Free();
+
+    public int Width { get; }
+    public int Height { get; }
+    public int Stride => Width * sizeof(uint);
+
+    public uint* Address => pixels is null ? throw new ObjectDisposedException(nameof(NativePicture)) : pixels;
+
+    public Span<uint> Pixels => new(Address, Width * Height);
+
+    public Picture ToPicture()
+    {
+        var picture = new Picture(Width, Height);
+        Pixels.CopyTo(picture.Pixels);
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Free()
+    {
+        NativeMemory.Free(pixels);
+        pixels = null;
     }
 }

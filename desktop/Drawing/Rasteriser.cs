@@ -1,18 +1,24 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Glimmerlink.Desktop;
 
-/// <summary>The thread that reads and rasterises drawings: what a frame lacks before what is made ahead, small before large.</summary>
+/// <summary>
+/// The thread that reads and rasterises drawings: what a frame waits for, then what it lacks, then what is read ahead; small
+/// before large.
+/// </summary>
 internal sealed class Rasteriser : IDisposable
 {
     /// <summary>A zoom or a resize asks for a new size in every frame; one not asked for again this soon is passed over.</summary>
     private const int FramesUntilStale = 2;
 
     private readonly AssetStore assets;
-    private readonly PriorityQueue<Raster, long> orders = new();
+    private readonly PriorityQueue<(Raster Raster, Need Need), long> orders = new();
+    private readonly object remade = new();
     private readonly Dictionary<Sprite, VectorDrawing> drawings = [];
     private readonly ConcurrentQueue<(Sprite Sprite, string Reason)> faults = new();
     private readonly HashSet<Sprite> failed = [];
+    private readonly ConcurrentQueue<Raster> made = new();
     private readonly Thread thread;
     private volatile int frame;
     private bool isStopping;
@@ -39,20 +45,52 @@ internal sealed class Rasteriser : IDisposable
 
     public bool HasFailed(Sprite sprite) => failed.Contains(sprite);
 
-    public void Order(Raster raster, bool isUrgent)
+    /// <summary>Each raster that has been given pixels, once for each time.</summary>
+    public bool TryTakeMade([MaybeNullWhen(false)] out Raster raster) => made.TryDequeue(out raster);
+
+    /// <summary>Has a preview's drawing read, whenever there is nothing more urgent to do.</summary>
+    public void Read(Raster raster)
     {
-        if (raster.IsOrdered)
+        if (!raster.IsOrdered)
         {
-            return;
+            // An order made ahead leaves the way open for an urgent one to overtake it.
+            Enqueue(raster, Need.Reading, raster.Key.Width * raster.Key.Height + (long)int.MaxValue);
+        }
+    }
+
+    /// <summary>Has a size made that a frame lacks.</summary>
+    public void Order(Raster raster)
+    {
+        if (!raster.IsOrdered)
+        {
+            raster.IsOrdered = true;
+            Enqueue(raster, Need.Pixels, raster.Key.Width * raster.Key.Height);
+        }
+    }
+
+    /// <summary>Has a size that has been made before made again, ahead of everything else, for a frame to wait for.</summary>
+    public void Remake(Raster raster)
+    {
+        if (!raster.IsAwaited)
+        {
+            raster.IsAwaited = true;
+            Enqueue(raster, Need.PixelsNow, long.MinValue + raster.Key.Width * raster.Key.Height);
+        }
+    }
+
+    /// <summary>Waits for a size that has been made before to be made again. False if it could not be.</summary>
+    public bool AwaitRemaking(Raster raster)
+    {
+        Remake(raster);
+        lock (remade)
+        {
+            while (raster.IsAwaited)
+            {
+                Monitor.Wait(remade);
+            }
         }
 
-        // An order made ahead leaves the way open for an urgent one to overtake it.
-        raster.IsOrdered = isUrgent;
-        lock (orders)
-        {
-            orders.Enqueue(raster, raster.Key.Width * raster.Key.Height + (isUrgent ? 0L : int.MaxValue));
-            Monitor.Pulse(orders);
-        }
+        return raster.Pixels is not null;
     }
 
     public void Dispose()
@@ -72,29 +110,53 @@ internal sealed class Rasteriser : IDisposable
 
     private void Work()
     {
-        while (NextOrder() is { } raster)
+        while (NextOrder() is { } order)
         {
-            if (!raster.IsPreview && raster.LastWantedFrame < frame - FramesUntilStale)
-            {
-                raster.IsOrdered = false;
-                continue;
-            }
-
-            var (sprite, width, height) = raster.Key;
+            var (raster, need) = order;
             try
             {
-                var drawing = drawings.GetValueOrDefault(sprite) ?? (drawings[sprite] = new VectorDrawing(assets.PathOf(sprite)));
-                raster.Picture ??= drawing.Rasterise(width, height);
+                Fill(raster, need);
             }
             catch (Exception exception)
             {
                 // The parser throws whatever it happens to run into.
-                faults.Enqueue((sprite, exception.Message));
+                faults.Enqueue((raster.Key.Sprite, exception.Message));
+            }
+
+            if (need == Need.PixelsNow)
+            {
+                lock (remade)
+                {
+                    raster.IsAwaited = false;
+                    Monitor.PulseAll(remade);
+                }
             }
         }
     }
 
-    private Raster? NextOrder()
+    private void Fill(Raster raster, Need need)
+    {
+        // Made already, when a preview's drawing has been read or a size ordered twice.
+        var isStale = need == Need.Pixels && !raster.IsPreview && raster.LastWantedFrame < frame - FramesUntilStale;
+        if (need != Need.PixelsNow && (raster.IsMade || isStale))
+        {
+            raster.IsOrdered = false;
+            return;
+        }
+
+        var (sprite, width, height) = raster.Key;
+        var drawing = drawings.GetValueOrDefault(sprite) ?? (drawings[sprite] = new VectorDrawing(assets.PathOf(sprite)));
+        if (need != Need.Reading && raster.Pixels is null)
+        {
+            raster.Keep(drawing.RasteriseNative(width, height));
+            made.Enqueue(raster);
+        }
+
+        raster.IsMade = true;
+        raster.IsOrdered = false;
+    }
+
+    private (Raster Raster, Need Need)? NextOrder()
     {
         lock (orders)
         {
@@ -105,5 +167,22 @@ internal sealed class Rasteriser : IDisposable
 
             return isStopping ? null : orders.Dequeue();
         }
+    }
+
+    private void Enqueue(Raster raster, Need need, long priority)
+    {
+        lock (orders)
+        {
+            orders.Enqueue((raster, need), priority);
+            Monitor.Pulse(orders);
+        }
+    }
+
+    private enum Need
+    {
+        /// <summary>Only the drawing read, so that the size can be made at once when it is wanted.</summary>
+        Reading,
+        Pixels,
+        PixelsNow,
     }
 }

@@ -93,6 +93,41 @@ public sealed class RenderingTests
     }
 
     [SkippableFact]
+    public void Pixels_leave_memory_once_in_the_atlas_and_are_made_again_when_the_driver_loses_it()
+    {
+        using var test = new TestWorld();
+        var canvas = test.AddCanvas();
+        var disc = test.World.Assets.Sprite("ui/disc");
+        canvas.AddImage("ui/disc", UiRect.At(0, -200, 700, 700), Red);
+        using var view = Snapshot.OpenView();
+        var renderer = view.Renderer;
+
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (renderer.Paint(test.World.Stage); renderer.Art.IsBehind; renderer.Paint(test.World.Stage))
+        {
+            Thread.Sleep(2);
+        }
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        Assert.True(allocated < 700 * 700 * sizeof(uint) / 4, $"Painting the first frames took {allocated} bytes of the managed heap.");
+
+        renderer.Atlas.Restore();
+        renderer.Draw(test.World.Stage);
+        Assert.False(renderer.Art.IsBehind);
+        AssertColor(Red, new Snapshot(renderer.ReadPixels())[Middle - new Vector2(0, 200)]);
+
+        renderer.Art.WarmUp();
+        Picture? preview;
+        while ((preview = renderer.Art.Preview(disc)) is null)
+        {
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal((66, 66), (preview.Width, preview.Height));
+        Assert.Equal(uint.MaxValue, preview.Pixels[33 * 66 + 33]);
+    }
+
+    [SkippableFact]
     public void Every_drawing_shows_and_a_malformed_one_is_logged_once_and_left_out()
     {
         using var test = new TestWorld();

@@ -7,7 +7,7 @@ namespace Glimmerlink.Desktop;
 /// An SVG file, read once and kept as drawing commands. It knows only the shapes, groups and gradients that the art is made
 /// of, since a library for all of SVG adds a tenth to the game's memory; the tests hold every drawing against one.
 /// </summary>
-public sealed class VectorDrawing : IDisposable
+public sealed unsafe class VectorDrawing : IDisposable
 {
     private readonly SKPicture commands;
 
@@ -31,13 +31,30 @@ public sealed class VectorDrawing : IDisposable
     public Picture Rasterise(int width, int height)
     {
         var picture = new Picture(width + 2, height + 2);
-        picture.Paint(margin: 1, canvas =>
+        fixed (uint* pixels = picture.Pixels)
+        {
+            Rasterise(pixels, width, height);
+        }
+
+        return picture;
+    }
+
+    /// <summary>As <see cref="Rasterise(int, int)"/>, outside the managed heap.</summary>
+    internal NativePicture RasteriseNative(int width, int height)
+    {
+        var picture = new NativePicture(width + 2, height + 2);
+        Rasterise(picture.Address, width, height);
+        return picture;
+    }
+
+    private void Rasterise(uint* pixels, int width, int height)
+    {
+        Picture.Paint(pixels, width + 2, height + 2, margin: 1, canvas =>
         {
             canvas.Scale(width / commands.CullRect.Width, height / commands.CullRect.Height);
             canvas.DrawPicture(commands);
         });
-        picture.ExtrudeEdges();
-        return picture;
+        Picture.ExtrudeEdges(new Span<uint>(pixels, (width + 2) * (height + 2)), width + 2);
     }
 
     public void Dispose() => commands.Dispose();
