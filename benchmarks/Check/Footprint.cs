@@ -10,7 +10,7 @@ namespace Glimmerlink.Benchmarks;
 /// <summary>The published program on a full-sky save, watched from outside: its launch, its memory, and its cost when minimised.</summary>
 internal static class Footprint
 {
-    private const int Launches = 21;
+    private const int Launches = 41;
 
     /// <summary>The bare window's peak moves by a few megabytes from one start to the next, the game's by less.</summary>
     private const int BareWindows = 3;
@@ -43,7 +43,7 @@ internal static class Footprint
         }
 
         var spread = Figure.Spread(ours.Zip(theirs, (game, bare) => game / bare));
-        return Figure.Ratio("launch to first frame ÷ bare window", Figure.Median(ours), Figure.Median(theirs), 2, $"ms, {spread}");
+        return Figure.Ratio("launch to first frame ÷ bare window", Figure.Median(ours), Figure.Median(theirs), 1.8, $"ms, {spread}");
     }
 
     private static Figure[] LongRun(string game, string bare)
