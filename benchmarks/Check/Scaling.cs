@@ -7,7 +7,7 @@ namespace Glimmerlink.Benchmarks;
 internal static class Scaling
 {
     private const int Side = 16;
-    private const int Rounds = 11;
+    private const int Rounds = 21;
 
     /// <summary>Frames times stars: both skies are timed over the same amount of work, and so for about as long.</summary>
     private const int WorkPerRound = 5_000_000;
