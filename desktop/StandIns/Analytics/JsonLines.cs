@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -94,24 +93,11 @@ public sealed class JsonLines(Devices devices, string fileName)
             case decimal number:
                 writer.WriteNumberValue(number);
                 break;
-            case Enum:
-                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
-                break;
-            case sbyte or byte or short or ushort or int or uint or long:
+            case Enum or sbyte or byte or short or ushort or int or uint or long:
                 writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
             case ulong number:
                 writer.WriteNumberValue(number);
-                break;
-            case IDictionary dictionary:
-                writer.WriteStartObject();
-                foreach (DictionaryEntry entry in dictionary)
-                {
-                    writer.WritePropertyName(Convert.ToString(entry.Key, CultureInfo.InvariantCulture)!);
-                    WriteValue(writer, entry.Value);
-                }
-
-                writer.WriteEndObject();
                 break;
             case IEnumerable<KeyValuePair<string, string>> pairs:
                 WritePairs(writer, pairs.Select(pair => (pair.Key, (object?)pair.Value)));
