@@ -7,7 +7,8 @@ namespace Glimmerlink.Benchmarks;
 internal static class Scaling
 {
     private const int Side = 16;
-    private const int Rounds = 21;
+    private const int Rounds = 31;
+    private const double Limit = 1.2;
 
     /// <summary>Frames times stars: both skies are timed over the same amount of work, and so for about as long.</summary>
     private const int WorkPerRound = 5_000_000;
@@ -26,10 +27,18 @@ internal static class Scaling
                 .Skip(1)
                 .Select(round => (Large: round.First, Shipped: round.Second))
                 .ToList();
+            // The two sides of a round run a moment apart, and so meet the machine in about the same state: what else it keeps in
+            // its caches weighs on the large sky more. The ratio is therefore taken within each round, and the median of those.
+            var ratios = rounds.Select(round => round.Large / round.Shipped).ToList();
+            var ratio = Figure.Median(ratios);
             var large = Figure.Median(rounds.Select(round => round.Large));
             var shipped = Figure.Median(rounds.Select(round => round.Shipped));
-            var spread = Figure.Spread(rounds.Select(round => round.Large / round.Shipped));
-            return [Figure.Ratio($"headless frame per star, {Side * Side} sectors ÷ shipped", large, shipped, 1.2, $"ns of processor time, {spread}")];
+            return
+            [
+                new Figure(
+                    $"headless frame per star, {Side * Side} sectors ÷ shipped", $"{ratio:F2}", $"≤ {Limit}", ratio <= Limit,
+                    $"median of the rounds' ratios; medians {large:G4} and {shipped:G4} ns of processor time, {Figure.Spread(ratios)}"),
+            ];
         }
         finally
         {
