@@ -5,6 +5,8 @@ namespace Glimmerlink.Benchmarks;
 /// <summary>A program in a window of the X display, handled as a player would. It is handed over once its first frame shows.</summary>
 internal sealed class WatchedProgram : IDisposable
 {
+    public const string PlayersZone = "Europe/Moscow";
+
     private readonly Process process;
     private readonly string window;
 
@@ -14,7 +16,11 @@ internal sealed class WatchedProgram : IDisposable
         using var display = new XDisplay();
         nuint active = 0;
         var start = Stopwatch.GetTimestamp();
-        process = Process.Start(new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = dataHome } })!;
+        process = Process.Start(new ProcessStartInfo(program)
+        {
+            // Few players keep their clocks on universal time, and a game that reads the local time pays for the zone it is in.
+            Environment = { ["XDG_DATA_HOME"] = dataHome, ["TZ"] = PlayersZone },
+        })!;
         try
         {
             Tool.Await($"the first frame of {program}", () =>

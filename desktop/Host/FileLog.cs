@@ -1,6 +1,8 @@
 using System.Globalization;
 using Serilog;
 using Serilog.Core;
+using Serilog.Events;
+using Serilog.Parsing;
 
 namespace Glimmerlink.Desktop;
 
@@ -8,11 +10,14 @@ namespace Glimmerlink.Desktop;
 /// <c>glimmerlink.log</c>, which always holds the newest lines; when full it becomes <c>glimmerlink.old.log</c>.
 /// Warnings and errors also go to the terminal. A log that cannot be written never stops the game.
 /// </summary>
-public sealed class FileLog(string folder) : ILogSink, IDisposable
+/// <param name="clock">Stamps the lines in its local time.</param>
+public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisposable
 {
     public const int SizeLimit = 512 * 1024;
 
     private const string LineFormat = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Message:l}{NewLine}";
+
+    private static readonly MessageTemplate LabelledLine = new MessageTemplateParser().Parse("{Label} {Line}");
 
     private readonly FileInfo file = new(Path.Combine(folder, "glimmerlink.log"));
     private readonly Lock gate = new();
@@ -38,9 +43,15 @@ public sealed class FileLog(string folder) : ILogSink, IDisposable
             Attempt(() =>
             {
                 var open = OpenWithRoom();
+
+                // Stamped here, since the logger would take the time from the runtime's own local zone.
+                var now = clock.GetLocalNow();
                 foreach (var line in text.Split('\n'))
                 {
-                    open.Information("{Label} {Line}", label, line.TrimEnd());
+                    open.Write(new LogEvent(now, LogEventLevel.Information, null, LabelledLine, [
+                        new LogEventProperty("Label", new ScalarValue(label)),
+                        new LogEventProperty("Line", new ScalarValue(line.TrimEnd())),
+                    ]));
                 }
             });
         }

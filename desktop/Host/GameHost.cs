@@ -14,7 +14,7 @@ internal static class GameHost
     {
         using var signals = new QuitSignals();
         using var folder = DataFolder.Claim(dataFolder);
-        using var log = new FileLog(folder.Path);
+        using var log = new FileLog(folder.Path, SystemClock.Shared);
         var preloading = Preload(log);
         try
         {
@@ -39,7 +39,7 @@ internal static class GameHost
             DataFolder = dataFolder.Path,
             FolderGuard = dataFolder.Guard,
             Log = log,
-            WallClock = TimeProvider.System,
+            WallClock = SystemClock.Shared,
             Seed = Random.Shared.Next(),
             Info = Machine.Describe(),
             Audio = speaker,

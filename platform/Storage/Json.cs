@@ -58,7 +58,7 @@ public static class Json
         ReferenceHandler = ReferenceHandler.IgnoreCycles,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new BigIntegerConverter() },
+        Converters = { new BigIntegerConverter(), new LocalTimeConverter() },
         TypeInfoResolver = shapes.WithAddedModifier(NameVectorAxes).WithAddedModifier(LeaveOutLoops),
     };
 
@@ -170,6 +170,44 @@ public static class Json
         public override void Write(Utf8JsonWriter writer, BigInteger value, JsonSerializerOptions options) =>
             writer.WriteRawValue(value.ToString(CultureInfo.InvariantCulture), skipInputValidation: true);
     }
+}
+
+/// <summary>
+/// Times as the serialiser writes and reads them, with the machine's zone found by <see cref="SystemClock"/> in place of the
+/// runtime's own local zone, whose making loads the names of zones: a local time is written with its offset, and a time
+/// written with an offset is read as the local time of that moment.
+/// </summary>
+/// <param name="zone">The machine's when not given.</param>
+public sealed class LocalTimeConverter(TimeZoneInfo? zone = null) : JsonConverter<DateTime>
+{
+    private TimeZoneInfo Zone => zone ?? SystemClock.Shared.LocalTimeZone;
+
+    public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (!HasOffset(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan))
+        {
+            return reader.GetDateTime();
+        }
+
+        var moment = TimeZoneInfo.ConvertTime(reader.GetDateTimeOffset(), Zone);
+        return DateTime.SpecifyKind(moment.DateTime, DateTimeKind.Local);
+    }
+
+    public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
+    {
+        if (value.Kind != DateTimeKind.Local)
+        {
+            writer.WriteStringValue(value);
+            return;
+        }
+
+        var local = DateTime.SpecifyKind(value, DateTimeKind.Unspecified);
+        writer.WriteStringValue(new DateTimeOffset(local, Zone.GetUtcOffset(local)));
+    }
+
+    // "Z" is not an offset here: such a time is read as universal. Past the date, a sign can only begin one.
+    private static bool HasOffset(ReadOnlySpan<byte> text) => text.IndexOf((byte)'T') is var time and >= 0
+        && text[time..].IndexOfAny((byte)'+', (byte)'-') >= 0;
 }
 
 /// <summary>A document's type that no registered context holds: a fault of the program, never of the text read.</summary>

@@ -8,7 +8,7 @@ public sealed class FileLogTests
     public void The_log_stays_bounded_keeps_its_name_and_stamps_every_line()
     {
         var folder = Directory.CreateTempSubdirectory("glimmerlink-");
-        using (var log = new FileLog(folder.FullName))
+        using (var log = new FileLog(folder.FullName, TimeProvider.System))
         {
             for (var written = 0; written < 5 * FileLog.SizeLimit; written += 1000)
             {

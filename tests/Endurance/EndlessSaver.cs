@@ -11,7 +11,7 @@ internal static class EndlessSaver
 {
     private static void Main(string[] args)
     {
-        using var log = new FileLog(args[0]);
+        using var log = new FileLog(args[0], TimeProvider.System);
         using var world = new World(new Devices
         {
             ContentFolder = TestWorld.ContentFolder,

@@ -19,7 +19,7 @@ public sealed class FullDiskTests
     public void The_game_plays_on_with_its_old_save_whole_and_saves_by_itself_once_there_is_room(int pagesLeft)
     {
         using var disk = new TinyDisk();
-        using var log = new FileLog(disk.Folder);
+        using var log = new FileLog(disk.Folder, TimeProvider.System);
         string[] reports = [EventAnalyticsStandIn.FileName, AttributionStandIn.FileName];
         disk.UseUpSlack(LogFile);
         using var game = Play.From(Earning, adjust: usual => (usual with { DataFolder = disk.Folder, Log = log }).WithStandIns());
@@ -65,7 +65,7 @@ public sealed class FullDiskTests
     {
         using var disk = new TinyDisk();
         using var redirected = new FileStream(disk.PathOf("stderr"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var (log, terminal) = (new FileLog(disk.Folder), Console.Error);
+        var (log, terminal) = (new FileLog(disk.Folder, TimeProvider.System), Console.Error);
         disk.Fill();
 
         // A desktop often sends a program's standard error to a file on the same disk.

@@ -60,6 +60,7 @@ public sealed class NotificationSchedule
         WriteIndented = true,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        Converters = { new LocalTimeConverter() },
         TypeInfoResolver = shapes,
     };
 }
