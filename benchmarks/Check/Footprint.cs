@@ -75,7 +75,9 @@ internal static class Footprint
         var income = IncomeRate(second, ReadSave(home)) / IncomeRate(first, second);
         return
         [
-            Figure.Ratio("peak memory ÷ bare window", megabytes, bareMegabytes, 1.6, $"MB resident, the bare window's the median of {BareWindows}"),
+            Figure.Ratio(
+                "peak memory ÷ bare window", megabytes, bareMegabytes, 1.6,
+                $"MB resident on {WatchedProgram.PlayersZone} time, the bare window's the median of {BareWindows}"),
             new Figure(
                 "minimised: share of a core; income ÷ visible", $"{load * 100:F1}%; {income:F3}", "≤ 3%; 0.97 to 1.03",
                 load <= 0.03 && Math.Abs(income - 1) <= 0.03, $"{Stretch.TotalSeconds} s of each"),
