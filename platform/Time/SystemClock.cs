@@ -10,11 +10,13 @@ public sealed class SystemClock : TimeProvider
     private const string SystemZoneLink = "/etc/localtime";
     private const string ZoneFolder = "zoneinfo/";
 
-    private readonly Lazy<TimeZoneInfo> zone;
+    private readonly Lazy<TimeZoneInfo> zone = new(FindZone);
 
-    private SystemClock(Func<TimeZoneInfo> findZone) => zone = new(findZone);
+    private SystemClock()
+    {
+    }
 
-    public static SystemClock Shared { get; } = new(FindZone);
+    public static SystemClock Shared { get; } = new();
 
     public override TimeZoneInfo LocalTimeZone => zone.Value;
 
