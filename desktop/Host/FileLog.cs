@@ -1,8 +1,9 @@
 using System.Globalization;
-using Serilog;
-using Serilog.Core;
+using System.Text;
 using Serilog.Events;
+using Serilog.Formatting.Display;
 using Serilog.Parsing;
+using Serilog.Sinks.File;
 
 namespace Glimmerlink.Desktop;
 
@@ -17,11 +18,12 @@ public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisp
 
     private const string LineFormat = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Message:l}{NewLine}";
 
+    private static readonly MessageTemplateTextFormatter Formatter = new(LineFormat, CultureInfo.InvariantCulture);
     private static readonly MessageTemplate LabelledLine = new MessageTemplateParser().Parse("{Label} {Line}");
 
     private readonly FileInfo file = new(Path.Combine(folder, "glimmerlink.log"));
     private readonly Lock gate = new();
-    private Logger? logger;
+    private FileSink? sink;
 
     public void Write(LogLevel level, string message, SceneObject? context)
     {
@@ -44,11 +46,11 @@ public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisp
             {
                 var open = OpenWithRoom();
 
-                // Stamped here, since the logger would take the time from the runtime's own local zone.
+                // Stamped by the clock, which knows the local zone without the runtime's own: that costs megabytes to make.
                 var now = clock.GetLocalNow();
                 foreach (var line in text.Split('\n'))
                 {
-                    open.Write(new LogEvent(now, LogEventLevel.Information, null, LabelledLine, [
+                    open.Emit(new LogEvent(now, LogEventLevel.Information, null, LabelledLine, [
                         new LogEventProperty("Label", new ScalarValue(label)),
                         new LogEventProperty("Line", new ScalarValue(line.TrimEnd())),
                     ]));
@@ -60,8 +62,8 @@ public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisp
     public void Dispose()
     {
         // Closing writes what a full disk has so far refused, and may be refused again.
-        Attempt(() => logger?.Dispose());
-        logger = null;
+        Attempt(() => sink?.Dispose());
+        sink = null;
     }
 
     private static string LabelOf(LogLevel level) => level switch { LogLevel.Info => "INFO", LogLevel.Warning => "WARN", _ => "ERROR" };
@@ -79,7 +81,7 @@ public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisp
     }
 
     // Serilog's own rolling would move on to numbered files and in the end delete the one whose name players are told.
-    private Logger OpenWithRoom()
+    private FileSink OpenWithRoom()
     {
         file.Refresh();
         if (file.Exists && file.Length >= SizeLimit)
@@ -88,7 +90,7 @@ public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisp
             WholeFile.Rename(file.FullName, Path.ChangeExtension(file.FullName, "old.log"));
         }
 
-        if (logger is null)
+        if (sink is null)
         {
             AppendedFile.MakeWay(file.FullName);
 
@@ -104,8 +106,11 @@ public sealed class FileLog(string folder, TimeProvider clock) : ILogSink, IDisp
             }
         }
 
-        return logger ??= new LoggerConfiguration()
-            .WriteTo.File(file.FullName, outputTemplate: LineFormat, formatProvider: CultureInfo.InvariantCulture)
-            .CreateLogger();
+        // The file sink alone, with no logger around it. A logger builds its sinks through code that also rolls files, and that
+        // links in a regular-expression engine: about a megabyte of memory, for nothing that is used here. The package means to
+        // take this constructor out of its public face one day; its version here is fixed.
+#pragma warning disable CS0618
+        return sink ??= new FileSink(file.FullName, Formatter, fileSizeLimitBytes: null, new UTF8Encoding(false));
+#pragma warning restore CS0618
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using BrisqPlugin;
 using Notifications.Android;
 
@@ -84,23 +83,6 @@ public partial class GameNotificationsManager
         ScheduleAllNotifications();
     }
 
-    private static string Unescape(string text)
-    {
-        // The unescaping would drop a lone backslash at the end without a word, so it counts as malformed here.
-        var endingBackslashes = text.Length - text.TrimEnd('\\').Length;
-        if (endingBackslashes % 2 == 1)
-        {
-            return text;
-        }
-
-        try
-        {
-            return Regex.Unescape(text);
-        }
-        catch (RegexParseException)
-        {
-            // A translator's stray backslash is not worth the whole schedule.
-            return text;
-        }
-    }
+    // A translator's stray backslash is not worth the whole schedule: a body with a malformed escape is shown as it is.
+    private static string Unescape(string text) => BackslashEscapes.Unescape(text) ?? text;
 }
