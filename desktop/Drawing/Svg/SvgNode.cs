@@ -1,18 +1,17 @@
 using System.Globalization;
-using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Glimmerlink.Desktop;
 
 /// <summary>An element of a drawing, and the values of its attributes.</summary>
 /// <param name="Outer">What it inherits from: its group, or the <c>use</c> that calls it up.</param>
-internal sealed record SvgNode(XElement Element, SvgNode? Outer = null)
+internal sealed record SvgNode(SvgElement Element, SvgNode? Outer = null)
 {
-    public string Kind => Element.Name.LocalName;
+    public string Kind => Element.Name;
 
-    public IEnumerable<SvgNode> Children => Element.Elements().Select(child => new SvgNode(child, this));
+    public IEnumerable<SvgNode> Children => Element.Children.Select(child => new SvgNode(child, this));
 
-    public string? this[string attribute] => Element.Attribute(attribute)?.Value;
+    public string? this[string attribute] => Element[attribute];
 
     public static float[] Numbers(string list) => Array.ConvertAll(
         list.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries), number => float.Parse(number, CultureInfo.InvariantCulture));
@@ -27,7 +26,7 @@ internal sealed record SvgNode(XElement Element, SvgNode? Outer = null)
 
     /// <summary>The element of the same file that <c>#id</c> names.</summary>
     public SvgNode Find(string reference) =>
-        Element.Document!.Descendants().FirstOrDefault(other => other.Attribute("id")?.Value == reference[1..]) is { } found
+        Element.Root.Descendants().Prepend(Element.Root).FirstOrDefault(other => other["id"] == reference[1..]) is { } found
             ? new SvgNode(found, this)
             : throw new InvalidDataException($"Nothing is named {reference}.");
 

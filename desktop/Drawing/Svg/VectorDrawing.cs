@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Glimmerlink.Desktop;
@@ -13,8 +12,7 @@ public sealed unsafe class VectorDrawing : IDisposable
 
     public VectorDrawing(string path)
     {
-        using var file = File.OpenRead(path);
-        var root = new SvgNode(XDocument.Load(file).Root!);
+        var root = new SvgNode(SvgElement.Parse(File.ReadAllText(path)));
         if (SvgNode.Numbers(root["viewBox"] ?? "") is not [var left, var top, > 0 and var width, > 0 and var height])
         {
             throw new InvalidDataException("It has no viewBox.");
