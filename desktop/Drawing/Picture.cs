@@ -68,7 +68,7 @@ public sealed unsafe class Picture(int width, int height)
 }
 
 /// <summary>
-/// A picture outside the managed heap, for pixels that live only until they are uploaded: there they are freed at once,
+/// A picture outside the managed heap, for pixels that live only until they are uploaded: there they are handed back at once,
 /// rather than left for a collection of the large objects, which would let them pile up.
 /// </summary>
 internal sealed unsafe class NativePicture : IDisposable
@@ -78,7 +78,7 @@ internal sealed unsafe class NativePicture : IDisposable
     public NativePicture(int width, int height)
     {
         (Width, Height) = (width, height);
-        pixels = (uint*)NativeMemory.AllocZeroed((nuint)(width * height), sizeof(uint));
+        pixels = (uint*)Pages.Allocate(Bytes);
     }
 
     ~NativePicture() => Free();
@@ -86,6 +86,7 @@ internal sealed unsafe class NativePicture : IDisposable
     public int Width { get; }
     public int Height { get; }
     public int Stride => Width * sizeof(uint);
+    private nuint Bytes => (nuint)Width * (nuint)Height * sizeof(uint);
 
     public uint* Address => pixels is null ? throw new ObjectDisposedException(nameof(NativePicture)) : pixels;
 
@@ -106,7 +107,7 @@ internal sealed unsafe class NativePicture : IDisposable
 
     private void Free()
     {
-        NativeMemory.Free(pixels);
+        Pages.Free(pixels, Bytes);
         pixels = null;
     }
 }
