@@ -19,7 +19,10 @@ public interface IParticleListener
 public sealed class ParticleEmitter : View
 {
     private readonly List<Particle> particles = [];
-    private readonly List<Vector3> hits = [];
+
+    // Only a few of the thousand emitters of a sky have floors.
+    private List<Transform>? collisionPlanes;
+    private List<Vector3>? hits;
     private float time;
     private float owed;
     private bool hasBurst;
@@ -61,7 +64,7 @@ public sealed class ParticleEmitter : View
     public float SimulationSpeed { get; init; } = 1;
 
     /// <summary>Floors that end the particles which sink through them; each faces along its transform's y axis.</summary>
-    public List<Transform> CollisionPlanes { get; } = [];
+    public List<Transform> CollisionPlanes => collisionPlanes ??= [];
 
     protected internal override void Draw(Painter painter)
     {
@@ -121,9 +124,9 @@ public sealed class ParticleEmitter : View
             particle.Age += seconds;
         }
 
-        for (var i = 0; i < CollisionPlanes.Count; i++)
+        for (var i = 0; i < collisionPlanes?.Count; i++)
         {
-            Collide(CollisionPlanes[i]);
+            Collide(collisionPlanes[i]);
         }
 
         particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
@@ -155,6 +158,7 @@ public sealed class ParticleEmitter : View
 
     private void Collide(Transform plane)
     {
+        var hits = this.hits ??= [];
         hits.Clear();
         var normal = Vector3.Transform(Vector3.UnitY, plane.Rotation);
         foreach (ref var particle in CollectionsMarshal.AsSpan(particles))

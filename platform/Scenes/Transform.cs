@@ -9,7 +9,10 @@ public enum Space
 /// <summary>Where a scene object is, and its place in the tree. The y axis points up; angles are in degrees.</summary>
 public class Transform
 {
-    private readonly List<Transform> children = [];
+    private static readonly List<Transform> NoChildren = [];
+
+    // Most transforms never have children: one list less for each of the thousands of them.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -21,7 +24,7 @@ public class Transform
 
     public SceneObject Object { get; private set; } = null!;
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? NoChildren;
 
     public virtual Vector3 LocalPosition { get => localPosition; set => Change(ref localPosition, value); }
     public Quaternion LocalRotation { get => localRotation; set => Change(ref localRotation, value); }
@@ -69,7 +72,7 @@ public class Transform
 
     public int SiblingIndex => Siblings.IndexOf(this);
 
-    private List<Transform> Siblings => Parent?.children ?? Object.World.Scenes.RootList;
+    private List<Transform> Siblings => Parent is { } parent ? parent.children ??= [] : Object.World.Scenes.RootList;
 
     /// <summary>The rotation by the given angles about z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees)
@@ -149,7 +152,7 @@ public class Transform
         {
             isStale = true;
             inverse?.IsCurrent = false;
-            foreach (var child in children)
+            foreach (var child in children ?? NoChildren)
             {
                 child.Invalidate();
             }
