@@ -12,11 +12,16 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
     /// <summary>Out of sight a late wake-up is made good, up to this many seconds; any more and the machine has slept.</summary>
     private const float LongestDebt = 2;
 
+    /// <summary>About half a second: the start has been drawn, and what loading made has mostly gone out of use.</summary>
+    private const int FramesUntilSettled = 30;
+
     private readonly WindowEvents events = new(world, window, renderer);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastStep;
     private TimeSpan nextFrame;
     private float owed;
+    private int framesDrawn;
+    private bool isSettled;
 
     public void Run(QuitSignals signals)
     {
@@ -34,6 +39,7 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
 
             renderer.Draw(world.Stage);
             renderer.Present();
+            SettleOnce();
 
             // A little faster than the display, so that where there is vertical sync it alone sets the pace.
             Rest(world.HasFocus ? window.RefreshRate + 1 : UnfocusedFramesPerSecond);
@@ -68,6 +74,29 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
         for (owed += seconds > LongestDebt ? OrdinaryStep : seconds; owed >= OrdinaryStep; owed -= OrdinaryStep)
         {
             world.Step(OrdinaryStep);
+        }
+    }
+
+    /// <summary>
+    /// Once, when the start has been drawn and the art is all in the atlas: what loading left behind is packed together and the
+    /// emptied memory handed back to the system, about a megabyte. It takes about as long as a frame does, in the time that
+    /// the frame would have rested.
+    /// </summary>
+    private void SettleOnce()
+    {
+        if (isSettled)
+        {
+            return;
+        }
+
+        if (framesDrawn < FramesUntilSettled)
+        {
+            framesDrawn++;
+        }
+        else if (!renderer.Art.IsBehind)
+        {
+            isSettled = true;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 
