@@ -360,6 +360,30 @@ expect_clean_exit() {
   echo "window: clean exit when $1"
 }
 
+# expect_plays_with_streams_closed PROGRAM [OPTION...]: started with its standard streams closed, as some launchers start
+# programs, on a damaged save, the game warns of it, plays, and saves when closed.
+expect_plays_with_streams_closed() {
+  local code=0
+  data=$scratch/streams-closed
+  mkdir -p "$data"
+  echo '{ damaged' >"$data/preferences.json"
+  command_for "$@"
+  "${command[@]}" <&- >&- 2>&- &
+  game_pid=$!
+  wait_until "the window of a game started with its standard streams closed" find_window
+  xdotool windowactivate --sync "$window"
+  wait_until "a picture" shows_picture
+  sleep 2
+  close_by_manager
+  wait_until "the game started with its standard streams closed to end" has_ended
+  wait "$game_pid" || code=$?
+  game_pid=
+  ((code == 0)) || fail "exit code $code from a game started with its standard streams closed"
+  grep -q ' WARN ' "$data/glimmerlink.log" || fail "no warning was logged of the damaged save"
+  grep -q ' INFO Game saved successfully$' "$data/glimmerlink.log" || fail "the game started with its standard streams closed saved nothing"
+  echo "window: started with its standard streams closed, on a damaged save, it warns, plays and saves"
+}
+
 main() {
   set -euo pipefail
   start_screen
@@ -416,7 +440,10 @@ main() {
     return
   fi
 
+  expect_plays_with_streams_closed "$@"
+
   local before
+  data=$scratch/data
   before=$(saved_document SkyMap)
   start_game "$@"
   sleep 5

@@ -8,6 +8,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StandardStreams.KeepTheirPlaces();
         Cultures.FallBackWithoutIcu();
         return args.Length == 0 ? Run(dataFolder: null, cheats: false) : Parse(args);
     }
