@@ -24,7 +24,7 @@ public abstract class BackdropPanel : Panel
     protected const float ShowSeconds = 0.5f;
     protected const float CloseSeconds = 0.6f;
 
-    private const float DimSeconds = 0.3f;
+    protected const float DimSeconds = 0.3f;
 
     protected override bool IsDeleteOnClose => DeleteOnClose;
 
