@@ -99,8 +99,8 @@ public sealed class CostCanvas : WithTickingCoroutine
         PlaceTag();
     }
 
-    // Above the star, as a rule; where the top of the HUD or the edge of the window would cut it there, beside the star, away
-    // from the pointer's hand, or else below it. The one word of what a release buys is never cut.
+    // Above the star, as a rule; where the top of the HUD or the edge of the window would cut it there, beside the star on the
+    // side away from the line, below it, or else on the line's side. The one word of what a release buys is never cut.
     private void PlaceTag()
     {
         if (!m_cam.IsAlive())
@@ -109,14 +109,22 @@ public sealed class CostCanvas : WithTickingCoroutine
         }
 
         var (above, size) = (m_tagAbove.Y, m_tag.Size);
-        var beside = (size.X + above * 2 - size.Y) / 2;
-        Vector2[] places = [new(0, above), new(-beside, 0), new(beside, 0), new(0, -above)];
         var unit = m_cam.PixelsPerUnit * Transform.WorldScale.X;
         var star = m_cam.WorldToScreen(Transform.Position);
+        var line = m_connection.startStar is { } start ? Vector2.Normalize(m_cam.WorldToScreen(start.Transform.Position) - star) : default;
+        var away = new Vector2(line.X > 0 ? -1 : 1, 0) * (size.X + above * 2 - size.Y) / 2;
+        Vector2[] places = [new(0, above), away, new(0, -above), -away];
         var screen = new Rect(Vector2.Zero, World.Screen.Size);
         var hud = m_keptClearOf.Where(part => part.Object.IsActive).Select(part => part.Bounds.Transformed(part.LocalToPlane)).ToList();
-        m_tag.AnchoredPosition = places.FirstOrDefault(place => IsClear(Rect.Around(star + place * unit, size * unit)), places[0]);
+        m_tag.AnchoredPosition = places.Cast<Vector2?>().FirstOrDefault(place => IsClear(place!.Value, andOfLine: true))
+            ?? places.Cast<Vector2?>().FirstOrDefault(place => IsClear(place!.Value, andOfLine: false))
+            ?? places[0];
 
-        bool IsClear(Rect tag) => screen.Contains(tag.Min) && screen.Contains(tag.Max) && !hud.Any(tag.Overlaps);
+        bool IsClear(Vector2 place, bool andOfLine)
+        {
+            var tag = Rect.Around(star + place * unit, size * unit);
+            return screen.Contains(tag.Min) && screen.Contains(tag.Max) && !hud.Any(tag.Overlaps)
+                && !(andOfLine && Enumerable.Range(1, 8).Any(step => tag.Contains(star + line * step * 20)));
+        }
     }
 }
