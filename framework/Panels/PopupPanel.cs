@@ -1,19 +1,15 @@
 namespace BrisqPlugin;
 
-/// <summary>The standard popup: it grows in over a dimming backdrop and shrinks away, whatever the time scale.</summary>
+/// <summary>The standard popup: it punches in over a dimming backdrop and shrinks away, whatever the time scale.</summary>
 public class PopupPanel : BackdropPanel
 {
     private const float ShrinkSeconds = 0.4f;
 
-    /// <summary>Where the content starts growing from; it overshoots its size by about 1.5 % on the way.</summary>
-    private const float EnterScale = 0.85f;
-
     // The content becomes solid just as the backdrop dims, so that it is never seen over a sky that is not dimmed yet, as
-    // on the frame in which both tweens begin.
+    // on the frame in which both tweens begin, nor at the height of its punch before the sky has dimmed under it.
     protected override void Enter(UiRect content)
     {
-        content.LocalScale = new Vector3(EnterScale, EnterScale, 1);
-        content.ScaleTo(Vector3.One, ShowSeconds).WithEase(Ease.OutBack).Unscaled().OnComplete(OnShowFinish);
+        content.PunchScale(new Vector3(0.2f, 0.2f, 0), ShowSeconds, vibrations: 3, elasticity: 1).Unscaled().OnComplete(OnShowFinish);
         if (InnerCGroup is { } group)
         {
             group.Alpha = 0;

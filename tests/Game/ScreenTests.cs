@@ -104,12 +104,12 @@ public class ScreenTests
         }
     }
 
-    // Frame by frame, as the window shows it: never much beyond its size, never without its rows, never more solid than the
-    // sky under it is dimmed; and it comes to rest at its own size, taking input.
+    // Frame by frame, as the window shows it: never beyond its punch, never without its rows, never more solid than the sky
+    // under it is dimmed; and it comes to rest at its own size, taking input.
     [Theory]
     [InlineData("Settings")]
     [InlineData("the offer at the start")]
-    public void A_popup_grows_in_whole_as_the_sky_dims_under_it(string popup)
+    public void A_popup_comes_in_whole_as_the_sky_dims_under_it(string popup)
     {
         var isOffer = popup != "Settings";
         using var game = isOffer ? Play.Launch(Saves.Linked with { Away = TimeSpan.FromDays(2) }) : Play.From(Saves.Rich);
@@ -137,7 +137,7 @@ public class ScreenTests
 
             seen++;
             var (size, dim, solid) = (panel.ScalableRect!.LocalScale.X, panel.Background!.Color.A, panel.InnerCGroup!.Alpha);
-            Assert.True(size <= 1.03f, $"The card is at {size:0.00} of its size in frame {seen}.");
+            Assert.True(size <= 1.21f, $"The card is at {size:0.00} of its size in frame {seen}.");
             Assert.True(solid <= dim / panel.BackgroundAlpha + 0.01f, $"The card is {solid:0.00} solid over a dim of {dim:0.00} in frame {seen}.");
             Assert.True(solid == 0 || rows.All(row => row.Transform.LocalScale.X > 0.99f), $"A row is missing in frame {seen}.");
         }
