@@ -24,7 +24,7 @@ public abstract class BackdropPanel : Panel
     protected const float ShowSeconds = 0.5f;
     protected const float CloseSeconds = 0.6f;
 
-    private const float DimSeconds = 0.3f;
+    protected const float DimSeconds = 0.3f;
 
     protected override bool IsDeleteOnClose => DeleteOnClose;
 
@@ -40,9 +40,17 @@ public abstract class BackdropPanel : Panel
 
     protected override void OnStarted() => CloseButton?.Clicked += Close;
 
-    /// <summary>Clicks the close button, so that the back button also does whatever else is tied to it.</summary>
+    /// <summary>
+    /// Clicks the close button, so that the back button also does whatever else is tied to it. The key is answered at once:
+    /// an entrance that is still playing is cut short first, where a show or close from anywhere else would be dropped.
+    /// </summary>
     public override void CloseByBack()
     {
+        if (IsShowingAnim)
+        {
+            CutEntranceShort();
+        }
+
         if (CloseButton is { } button)
         {
             button.Click();
@@ -101,5 +109,15 @@ public abstract class BackdropPanel : Panel
     {
         ScalableRect?.KillTweens();
         Background?.KillTweens();
+    }
+
+    /// <summary>Leaves the parts where the entrance had brought them, from where the exit takes them.</summary>
+    private void CutEntranceShort()
+    {
+        CancelCalls();
+        ScalableRect?.KillTweens();
+        Background?.KillTweens();
+        InnerCGroup?.KillTweens();
+        OnShowFinish();
     }
 }

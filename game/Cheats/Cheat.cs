@@ -131,4 +131,11 @@ public sealed class Cheat : Component
         m_buySectors.Clicked += BuySectors;
         m_buyConnections.Clicked += AddConnections;
     }
+
+    // Open, it lies over everything that could have been opened before it, so the back key is its own until it closes.
+    protected override void OnEnabled() => World.Keyboard.ListenForBack(OnBack);
+
+    protected override void OnDisabled() => World.Keyboard.StopListeningForBack(OnBack);
+
+    private void OnBack() => m_closeCheat.Click();
 }

@@ -28,6 +28,7 @@ internal static class Hud
         var badge = level.AddImage("ui/badge", UiRect.At(-146, 0, 44, 44));
         var levelText = badge.Object.AddText("", UiRect.Filling(6), 19);
         TakesPointer(badge, levelBar.Object.Get<UiImage>()!);
+        cost.m_keptClearOf = [top.Rect, level.Rect];
 
         var bottom = lobby.AddChild("Bottom", UiRect.At(0, 0, 0, 0).From(0.5f, 0));
         var boostPanel = bottom.AddChild("Boosts", new UiRect(), active: false);
@@ -51,7 +52,7 @@ internal static class Hud
                 m_boosts = boosts,
                 m_upperPanel = upperPanel.Rect,
                 m_lobbyParts = [SlidesIn(top, 90, -42, 0), GrowsIn(level, 0.08f), SlidesIn(bottom, -110, 62, 0.16f)],
-                m_cheatButton = cheats ? Widgets.AddRoundButton(top, "icons/wrench", UiRect.At(-43, -56, 46, 46).From(1, 0.5f)) : null,
+                m_cheatButton = cheats ? AddCheatButton(top, cost) : null,
                 m_cheatPanel = cheats ? CheatPanel.Add(panels) : null,
             }),
             m_settingsPanel = SettingsPanel.Add(panels),
@@ -66,6 +67,13 @@ internal static class Hud
             InfoPanels = canvas.AddChild("Toasts", UiRect.Filling()).Add(new UIPopUps { InfoPanelRef = Constants.Addressables.Toast }),
             m_saveWarning = SaveWarning.Add(canvas, popups),
         });
+    }
+
+    private static UiButton AddCheatButton(SceneObject top, CostCanvas cost)
+    {
+        var button = Widgets.AddRoundButton(top, "icons/wrench", UiRect.At(-43, -56, 46, 46).From(1, 0.5f));
+        cost.m_keptClearOf = [.. cost.m_keptClearOf, button.Object.Rect];
+        return button;
     }
 
     // What the HUD shows is solid: a press on it neither pans the sky nor reaches a star hidden behind it.

@@ -11,7 +11,6 @@ internal static class NoticePanel
         var text = card.AddText("", UiRect.At(0, 18, 370, 110), 19, Palette.SoftText, weight: FontWeight.Regular);
         text.Wraps = true;
         var button = Widgets.AddGoldButton(card, "SID_CONTINUE", UiRect.At(0, -110, 360, 60));
-        Widgets.AddEntrance(root, popup.Title, button.Transform);
 
         return popup.Host(new UINoticePanel { DeleteOnClose = false, CloseButton = button, m_text = text });
     }

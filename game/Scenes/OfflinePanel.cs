@@ -15,7 +15,6 @@ internal static class OfflinePanel
 
         var video = Widgets.AddButton(card, "ui/pill-violet", UiRect.At(0, -106, 360, 62));
         var collect = Widgets.AddQuietButton(card, "SID_COLLECT", UiRect.At(0, -180, 360, 52));
-        Widgets.AddEntrance(root, popup.Title, video.Transform, collect.Transform);
 
         return popup.Host(new UIOflineIncomePanel
         {

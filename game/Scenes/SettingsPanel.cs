@@ -11,7 +11,6 @@ internal static class SettingsPanel
         var vibration = AddSwitch(popup.Card, "SID_VIBRATION", "icons/vibration", -40);
         var terms = Widgets.AddQuietButton(popup.Card, "SID_TERMS", UiRect.At(-97, -128, 182, 50));
         var privacy = Widgets.AddQuietButton(popup.Card, "SID_PRIVACY", UiRect.At(97, -128, 182, 50));
-        Widgets.AddEntrance(root, popup.Title, sounds.Button.Transform, music.Button.Transform, vibration.Button.Transform);
 
         return popup.Host(new UISettingsPanel
         {

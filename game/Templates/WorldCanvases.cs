@@ -34,6 +34,7 @@ internal static class WorldCanvases
         {
             m_scalableT = bubble.Transform,
             m_canCantBuyObjects = looks,
+            m_tag = tag.Rect,
             m_costLabel = tag.AddText("", UiRect.At(1, 0, 98, 28), 16).WithCoin(),
         });
 

@@ -44,6 +44,46 @@ public class BackKeyTests
         Assert.True(closes || !game.Hud.m_oflineIncomePanel.IsShown);
     }
 
+    // The key is not lost to an entrance, nor kept waiting by one; the manager's own close still waits, as any caller's does.
+    [Theory]
+    [InlineData(Dialog.Settings, 0f)]
+    [InlineData(Dialog.Settings, 0.1f)]
+    [InlineData(Dialog.Settings, 0.25f)]
+    [InlineData(Dialog.Galaxies, 0f)]
+    [InlineData(Dialog.Galaxies, 0.1f)]
+    public void The_back_key_closes_a_dialog_at_once_while_it_is_still_opening(Dialog dialog, float after)
+    {
+        using var game = Play.From(Saves.Rich);
+        var (panel, button) = dialog == Dialog.Settings
+            ? ((BrisqPlugin.BackdropPanel)game.Hud.m_settingsPanel, game.Hud.m_settingsButton)
+            : (game.Hud.m_galaxyPanel, game.Hud.m_galaxyButton);
+        if (dialog == Dialog.Settings)
+        {
+            game.Click(button);
+            game.Run(0.1f);
+            BrisqPlugin.UIManager.I.CloseTopPanel();
+            Assert.True(panel.IsShowing() && !panel.IsClosing());
+            game.Pause();
+            panel.Close();
+            game.Pause();
+        }
+
+        game.Click(button);
+        game.Run(after);
+        Assert.True(panel.IsPanelShown);
+        game.World.Keyboard.Back();
+        game.Step();
+        Assert.True(panel.IsClosing());
+        game.Pause();
+        Assert.False(panel.IsPanelShown || panel.Object.IsActive);
+
+        // Nothing of the cut entrance is left to spoil the next one.
+        game.Click(button);
+        game.Pause();
+        Assert.Equal((true, false, Vector3.One), (panel.IsPanelShown, panel.IsShowing(), panel.ScalableRect?.LocalScale ?? Vector3.One));
+        Assert.True(panel.InnerCGroup!.TakesPointer);
+    }
+
     private static Play Open(Dialog dialog, out Func<bool> isOpen, out UiButton closeButton)
     {
         var game = dialog == Dialog.Notice ? WithDamagedProfile() : Play.From(Saves.Linked with { Away = TimeSpan.FromDays(2) });

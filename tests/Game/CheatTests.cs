@@ -156,6 +156,29 @@ public class CheatTests
         Assert.Equal((0, 0), (game.Keys, Invariants.KeysDue(game)));
     }
 
+    [Fact]
+    public void The_back_key_ends_the_typing_then_closes_the_panel_as_its_close_button_does()
+    {
+        using var game = Open();
+        game.Click(Panel.m_countOfKeys);
+        game.World.Keyboard.Type("7");
+        game.World.Keyboard.Back();
+        Assert.True(Panel.IsShown && game.World.Keyboard.Editing is null);
+
+        game.World.Keyboard.Back();
+        game.Step();
+        Assert.False(Panel.IsShown);
+
+        // Closed either way, it no longer stands between the key and the dialogs.
+        game.Click(game.Hud.m_lobbyUI.m_cheatButton!);
+        game.Click(Panel.m_closeCheat);
+        game.Click(game.Hud.m_settingsButton);
+        game.Pause();
+        game.World.Keyboard.Back();
+        game.Pause();
+        Assert.False(game.Hud.m_settingsPanel.IsPanelShown);
+    }
+
     private static Play Open()
     {
         var game = Play.From(Saves.Rich, cheats: true);

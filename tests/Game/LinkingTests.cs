@@ -172,6 +172,45 @@ public class LinkingTests
         Assert.Equal(2, game.Active<PoolObject>().Count(copy => copy.PoolTag == "LittleSoft"));
     }
 
+    // Where the target lies on screen, as a fraction of the window's width, and in pixels under the lowest part of the HUD's top
+    // or, from half way down, from the middle.
+    [Theory]
+    [InlineData(0.5f, 24f)]
+    [InlineData(0.58f, 24f)]
+    [InlineData(0.22f, 24f)]
+    [InlineData(0.92f, 24f)]
+    [InlineData(0.5f, 480f)]
+    [InlineData(0.04f, 480f)]
+    [InlineData(0.96f, 480f)]
+    public void The_price_is_whole_on_screen_and_clear_of_the_hud_wherever_the_target_lies(float across, float down)
+    {
+        using var game = Play.From(Saves.OneColour, cheats: true);
+        var camera = Camera.Main!;
+        var screen = game.World.Screen.Size;
+        var lobby = game.Hud.m_lobbyUI;
+        Rect[] hud = [.. new[] { lobby.m_upperPart.Rect, lobby.m_levelSlider.Transform.Parent!.Object.Rect, lobby.m_cheatButton!.Object.Rect }
+            .Select(part => part.Bounds.Transformed(part.LocalToPlane))];
+        var place = new Vector2(across * screen.X, down < screen.Y / 2 ? hud.Min(part => part.Min.Y) - down : screen.Y - down);
+
+        // A star on the far side of the others, so that one of those lies on screen to start from.
+        var to = across > 0.5f ? game.Stars.MaxBy(star => star.Transform.Position.X)! : game.Stars.MinBy(star => star.Transform.Position.X)!;
+        game.LookAt(to.Transform.Position - new Vector3((place - screen / 2) / camera.PixelsPerUnit, 0));
+        game.Step();
+        var from = game.Stars.Where(star => star != to && IsFree(game.At(star))).MinBy(star => Vector2.Distance(game.At(star), place))!;
+        game.Drag(game.At(from), game.At(to), release: false);
+        game.Run(0.4f);
+        AssertSnapped(game, from, to);
+
+        var tag = Price(game).m_tag;
+        var corners = tag.Bounds.Transformed(tag.LocalToPlane);
+        var price = new Rect(camera.WorldToScreen(new Vector3(corners.Min, 0)), camera.WorldToScreen(new Vector3(corners.Max, 0)));
+        Assert.True(IsFree(price.Min) && IsFree(price.Max) && !hud.Any(price.Overlaps), $"The price at {price} is cut.");
+        Assert.False(price.Contains(game.At(to)), "The price hides its star.");
+        Assert.True(down > screen.Y / 2 && across is > 0.1f and < 0.9f ? price.Min.Y > place.Y : true, "The price has left its place above the star.");
+
+        bool IsFree(Vector2 point) => point.X >= 0 && point.Y >= 0 && point.X <= screen.X && point.Y <= screen.Y && !hud.Any(part => part.Contains(point));
+    }
+
     private static void AssertSnapped(Play game, Star from, Star to)
     {
         var line = from.dottedLine.m_dottedLineSR;

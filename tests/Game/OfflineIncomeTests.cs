@@ -57,6 +57,23 @@ public class OfflineIncomeTests
         Assert.False(Offer(game).IsShown);
     }
 
+    [Fact]
+    public void The_back_key_during_the_entrance_collects_the_offer_once()
+    {
+        using var game = Play.Launch(AwayForLong);
+        game.RunUntil(() => GameController.Exist && Offer(game).IsShowing());
+        game.Freeze();
+        var before = game.Soft;
+        game.World.Keyboard.Back();
+        game.Step();
+        Assert.True(Offer(game).IsClosing());
+
+        game.Pause();
+        game.World.Keyboard.Back();
+        game.Pause();
+        Assert.Equal((false, true, before + FullIncome(game)), (Offer(game).IsShown, game.Game.IsOfflineIncomeSettled, game.Soft));
+    }
+
     [Theory]
     [InlineData("watched", 3)]
     [InlineData("skipped", 0)]

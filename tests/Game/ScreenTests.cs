@@ -103,4 +103,46 @@ public class ScreenTests
             Assert.Equal(buttons.Take(begun), buttons.Where(button => button.LocalScale.X > 0));
         }
     }
+
+    // Frame by frame, as the window shows it: never beyond its punch, never without its rows, never more solid than the sky
+    // under it is dimmed; and it comes to rest at its own size, taking input.
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("the offer at the start")]
+    public void A_popup_comes_in_whole_as_the_sky_dims_under_it(string popup)
+    {
+        var isOffer = popup != "Settings";
+        using var game = isOffer ? Play.Launch(Saves.Linked with { Away = TimeSpan.FromDays(2) }) : Play.From(Saves.Rich);
+        game.WaitForSky();
+        var hud = game.Hud;
+        var (panel, rows) = isOffer
+            ? ((BackdropPanel)hud.m_oflineIncomePanel, new[] { hud.m_oflineIncomePanel.m_AdButton, hud.m_oflineIncomePanel.CloseButton! })
+            : (hud.m_settingsPanel, new[] { hud.m_settingsPanel.SFXButton, hud.m_settingsPanel.MusicButton, hud.m_settingsPanel.VibroButton });
+        if (!isOffer)
+        {
+            game.World.Pointer.Press(game.At(hud.m_settingsButton));
+            game.Step();
+            game.World.Pointer.Release(game.At(hud.m_settingsButton));
+        }
+
+        var frames = 0;
+        for (var seen = 0; seen == 0 || panel.IsShowing(); frames++)
+        {
+            Assert.True(frames < 600, "The popup did not come.");
+            game.Step();
+            if (!panel.Object.IsActive)
+            {
+                continue;
+            }
+
+            seen++;
+            var (size, dim, solid) = (panel.ScalableRect!.LocalScale.X, panel.Background!.Color.A, panel.InnerCGroup!.Alpha);
+            Assert.True(size <= 1.21f, $"The card is at {size:0.00} of its size in frame {seen}.");
+            Assert.True(solid <= dim / panel.BackgroundAlpha + 0.01f, $"The card is {solid:0.00} solid over a dim of {dim:0.00} in frame {seen}.");
+            Assert.True(solid == 0 || rows.All(row => row.Transform.LocalScale.X > 0.99f), $"A row is missing in frame {seen}.");
+        }
+
+        game.Pause();
+        Assert.Equal((Vector3.One, 1f, true), (panel.ScalableRect!.LocalScale, panel.InnerCGroup!.Alpha, panel.InnerCGroup.TakesPointer));
+    }
 }
