@@ -80,14 +80,16 @@ internal static class Cultures
             return said;
         }
 
+        // A text within the text, such as the reason for a refusal, is said in the same language.
+        var arguments = text.Arguments.Select(argument => argument is HostText inner ? Say(inner, language) : argument).ToArray();
         try
         {
-            return string.Format(culture, said, text.Arguments);
+            return string.Format(culture, said, arguments);
         }
         catch (FormatException)
         {
             // A translation that names an argument it is not given.
-            return string.Format(culture, text.English, text.Arguments);
+            return string.Format(culture, text.English, arguments);
         }
     }
 

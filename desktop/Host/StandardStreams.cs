@@ -66,13 +66,38 @@ internal static partial class StandardStreams
     private static partial int Open(string path, int flags);
 
     /// <summary>
-    /// Written as the system's own streams are, each write at the stream's end: where standard output and standard error are one
-    /// file, neither writes over the other.
+    /// Written as the system's own streams are, each write where the last one left the file: where standard output and standard
+    /// error are one file, neither writes over the other.
     /// </summary>
-    private sealed unsafe partial class Descriptor(int number) : Stream
+    private sealed unsafe partial class Descriptor(int number) : Written
     {
         private const int Interrupted = 4;
 
+        protected override int WriteSome(ReadOnlySpan<byte> buffer)
+        {
+            while (true)
+            {
+                nint written;
+                fixed (byte* bytes = buffer)
+                {
+                    written = WriteSome(number, bytes, buffer.Length);
+                }
+
+                var error = written < 0 ? Marshal.GetLastSystemError() : 0;
+                if (error != Interrupted)
+                {
+                    return written >= 0 ? (int)written : throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
+                }
+            }
+        }
+
+        [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+        private static partial nint WriteSome(int file, byte* bytes, nint count);
+    }
+
+    /// <summary>A stream that only writes, each write in as many calls of <see cref="WriteSome"/> as it takes.</summary>
+    internal abstract class Written : Stream
+    {
         public override bool CanRead => false;
 
         public override bool CanSeek => false;
@@ -89,24 +114,7 @@ internal static partial class StandardStreams
         {
             while (!buffer.IsEmpty)
             {
-                nint written;
-                fixed (byte* bytes = buffer)
-                {
-                    written = WriteSome(number, bytes, buffer.Length);
-                }
-
-                if (written < 0)
-                {
-                    var error = Marshal.GetLastSystemError();
-                    if (error == Interrupted)
-                    {
-                        continue;
-                    }
-
-                    throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
-                }
-
-                buffer = buffer[(int)written..];
+                buffer = buffer[WriteSome(buffer)..];
             }
         }
 
@@ -120,7 +128,8 @@ internal static partial class StandardStreams
 
         public override void SetLength(long value) => throw new NotSupportedException();
 
-        [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
-        private static partial nint WriteSome(int file, byte* bytes, nint count);
+        /// <returns>How many bytes of the buffer were written.</returns>
+        /// <exception cref="IOException">The system refused.</exception>
+        protected abstract int WriteSome(ReadOnlySpan<byte> buffer);
     }
 }

@@ -173,6 +173,16 @@ public sealed class ProgramTests : IDisposable
     }
 
     [SkippableFact]
+    [SupportedOSPlatform("linux")]
+    public void The_systems_reason_for_a_refusal_is_said_in_the_players_language()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "Running as another user takes root on Linux.");
+        File.SetUnixFileMode(scratch, (UnixFileMode)0b111_101_101);
+        using var program = new RealProgram(Data, user: Nobody, language: "ru_RU.UTF-8");
+        AssertRefuses(program, $"В папку данных «{Data}» нельзя записать: доступ запрещён");
+    }
+
+    [SkippableFact]
     public void A_data_folder_that_is_a_link_to_nothing_is_refused_as_such_and_not_made_where_it_leads()
     {
         Skip.If(OperatingSystem.IsWindows(), "A link there takes a privilege that tests do not have.");
