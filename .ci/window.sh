@@ -371,7 +371,26 @@ expect_windowed() {
   subsystem=$(od -An -tu2 -j $((header + 92)) -N 2 "$1")
   ((subsystem == 2)) || fail "the program is built for the subsystem $subsystem, not for windows"
   [[ $(wine "$1" --help) == *--data-dir* ]] || fail "--help printed nothing"
-  echo "window: a windowed program, whose --help still prints"
+  if wine "$1" --help >/dev/full; then fail "--help to a full device exited with 0"; fi
+  echo "window: a windowed program, whose --help still prints, and fails where it cannot"
+}
+
+# expect_link_to_nothing_named PROGRAM.exe: a data folder that is a link to nothing is refused for what it is, not for a file
+# in it, and nothing is made where it leads.
+expect_link_to_nothing_named() {
+  local pid code=0
+  ln -s "$scratch/nowhere/Glimmerlink" "$scratch/link"
+  wine "$1" --data-dir "Z:${scratch//\//\\}\\link" </dev/null >/dev/null 2>"$scratch/refusal" &
+  pid=$!
+  window=0
+  wait_until "the box that tells why a link to nothing is refused" find_box
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the program to leave once its box is answered" has_ended "$pid"
+  wait "$pid" || code=$?
+  ((code == 1)) || fail "exit code $code from a data folder that is a link to nothing"
+  grep -q 'there is no folder at that path' "$scratch/refusal" || fail "a link to nothing was refused for: $(<"$scratch/refusal")"
+  [[ ! -e $scratch/nowhere ]] || fail "a folder was made where the link leads"
+  echo "window: a data folder that is a link to nothing is refused as such"
 }
 
 # A video driver that this system lacks, as players set for other programs, and what the game warns of it.
@@ -427,6 +446,7 @@ main() {
   if [[ $1 == *.exe ]]; then
     start_wine
     expect_windowed "$1"
+    expect_link_to_nothing_named "$1"
   fi
 
   expect_box_fits en_GB.UTF-8 "$@"
