@@ -55,7 +55,7 @@ internal static class Cultures
         return Locale.SystemLanguageToStr(Machine.Language() ?? "en");
     }
 
-    /// <summary>Also the culture of the command-line library's own texts, and of dates.</summary>
+    /// <summary>Also the culture of the dates and numbers in what is said.</summary>
     public static CultureInfo CultureOf(Constants.Lang language)
     {
         try

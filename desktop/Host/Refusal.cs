@@ -76,7 +76,9 @@ internal static partial class Refusal
 
     /// <summary>
     /// Windows wraps the text of its box only between words, and cuts a word too long for a line at the box's edge: such a word
-    /// is broken as for <see cref="Wrapped"/>, into pieces that fit the narrow box, and the rest is left to Windows. Its fonts may lack the narrow no-break space that dates are written with in some languages; the plain one stands in.
+    /// is broken as for <see cref="Wrapped"/>, into pieces that fit the narrow box, and the rest is left to Windows. Its fonts
+    /// may lack the narrow no-break space that dates are written with in some languages; the plain one stands in.
+    /// </summary>
     internal static string Broken(string text) => string.Join('\n', text.Replace('\u202F', '\u00A0').Split('\n').Select(line =>
         string.Join(' ', Shortened(line).Split(' ').Select(word => string.Join('\n', Pieces(word, WindowsPiece))))));
 
