@@ -67,10 +67,11 @@ start_game() {
   open_game "$@"
 }
 
-# open_game PROGRAM [OPTION...]: start_game on the data folder $data. Sets $game_pid, $window and $command.
+# open_game PROGRAM [OPTION...]: start_game on the data folder $data, in the environment of ${game_env[@]} if set. Sets
+# $game_pid, $window and $command.
 open_game() {
   command_for "$@"
-  "${command[@]}" &
+  env "${game_env[@]}" "${command[@]}" &
   game_pid=$!
   wait_until "the window" find_window
   xdotool windowactivate --sync "$window"
@@ -197,17 +198,24 @@ expect_refusals() {
   echo "window: a second copy started from a terminal says why there, and leaves"
 }
 
-# speaking LANGUAGE COMMAND...: runs the command on a system of that language. Under wine that is all. Elsewhere the letters
-# that SDL's box can draw come from the C library's locale, which this machine may not have for the language; the one that
-# every system has draws them all.
+# speaking LANGUAGE COMMAND...: runs the command on a system of that language, which this machine need not have installed.
 speaking() {
   local language=$1
   shift
-  if [[ -n ${on_wine:-} ]]; then
-    env -u LANGUAGE -u LC_ALL -u LC_MESSAGES LANG="$language" "$@"
-  else
-    env -u LANGUAGE -u LC_MESSAGES LANG="$language" LC_ALL=C.UTF-8 "$@"
-  fi
+  env -u LANGUAGE -u LC_ALL -u LC_MESSAGES LANG="$language" "$@"
+}
+
+# box_shows_text FILE: the copy of a box holds text in at least $2 lines, none of which runs off its right edge. The button is
+# in the bottom 45 pixels, and the icon in the left 60.
+box_shows_text() {
+  local file=$1 least=$2 width height lines edge
+  read -r width height < <(identify -format '%w %h\n' "$file")
+  edge=$(convert "$file" -crop 8x$((height - 45))+$((width - 8))+0 +repage -colorspace gray -format '%[fx:minima]' info:)
+  awk -v edge="$edge" 'BEGIN { exit !(edge > 0.5) }' || fail "the text of the box runs off its right edge"
+  lines=$(convert "$file" -crop $((width - 68))x$((height - 45))+60+0 +repage -colorspace gray -threshold 35% -negate \
+    -scale 1x$((height - 45))! -depth 8 txt:- |
+    awk -F'[(),]' 'NR > 1 { ink = $3 + 0 > 0; if (ink && !was) n++; was = ink } END { print n + 0 }')
+  ((lines >= least)) || fail "the box shows $lines lines of text, not at least $least"
 }
 
 # expect_box_fits LANGUAGE PROGRAM [OPTION...]: a refusal for a data folder whose path is thousands of characters long, with
@@ -219,7 +227,8 @@ expect_box_fits() {
   said=$([[ $language == ru* ]] && echo 'нельзя записать' || echo 'cannot be written')
   : >"$scratch/in-the-way"
   folder=$scratch/in-the-way
-  while ((${#folder} < 3000)); do folder+=/a-folder-of-the-player-whose-name-is-long; done
+  # Folder names too long for a line of the box, as well as separators to break the path at.
+  while ((${#folder} < 3000)); do folder+=/a-folder-of-the-player-whose-name-is-long$(printf '%0200d' 0); done
   local saved=${data:-}
   data=$folder
   command_for "$@"
@@ -232,6 +241,9 @@ expect_box_fits() {
   read -r screen_width screen_height < <(xdotool getdisplaygeometry)
   ((X >= 0 && X + WIDTH <= screen_width && Y >= 0 && Y + HEIGHT <= screen_height)) ||
     fail "the box spans ${WIDTH}x$HEIGHT at $X,$Y on a screen of ${screen_width}x$screen_height"
+  # Shortened in the middle, the path still takes six lines of the box.
+  import -silent -window "$box" "$scratch/box.png"
+  box_shows_text "$scratch/box.png" 8
   [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/box-$language${on_wine:+-wine}.png"
   xdotool windowactivate --sync "$box" key Return
   wait_until "the program to leave once its box is answered" has_ended "$box_pid"
@@ -242,7 +254,7 @@ expect_box_fits() {
     left=$(speaking "$language" timeout 30 script -qec "$(printf '%q ' "${command[@]}")" /dev/null) || true
     [[ $left == *"$said"* ]] || fail "the terminal was not told in $language: $left"
   }
-  echo "window: the box for a path of ${#folder} characters is $WIDTH pixels wide, in $language, and the program leaves with 1"
+  echo "window: the box for a path of ${#folder} characters is $WIDTH pixels wide and shows it whole, in $language, and the program leaves with 1"
 }
 
 # The console has shown its prompt a second time, $console being its transcript.
@@ -319,9 +331,11 @@ expect_refusal_in_russian() {
   mkdir -p "$data"
   echo '{ "Lang": 1 }' >"$data/preferences.json"
   open_game "$@"
-  "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
+  # As a menu may start it, in a locale of no letters but ASCII.
+  env -u LANGUAGE -u LC_MESSAGES LC_ALL=C "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
   second=$!
   wait_until "the box that tells why a second copy leaves" find_box
+  import -silent -window "$box" "$scratch/box-c.png"
   [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/in-use-ru${on_wine:+-wine}.png"
   xdotool windowactivate --sync "$box" key Return
   wait_until "the second copy to leave once its box is answered" has_ended "$second"
@@ -329,13 +343,24 @@ expect_refusal_in_russian() {
   ((code == 1)) || fail "exit code $code from a second copy on a Russian save"
   grep -q 'уже запущен' "$scratch/refusal" || fail "standard error was not told in Russian: $(<"$scratch/refusal")"
 
+  # It draws every letter that it does in a locale that has them all.
+  env LC_ALL=C.UTF-8 "${command[@]}" </dev/null >/dev/null 2>&1 &
+  second=$!
+  wait_until "the box that tells why a second copy leaves" find_box
+  import -silent -window "$box" "$scratch/box-utf-8.png"
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the second copy to leave once its box is answered" has_ended "$second"
+  wait "$second" || true
+  [[ $(compare -metric AE "$scratch/box-c.png" "$scratch/box-utf-8.png" null: 2>&1) == 0 ]] ||
+    fail "in the locale C the box differs from the one in C.UTF-8"
+
   # A terminal of a Russian system writes UTF-8.
   said=$(LC_ALL=C.UTF-8 timeout 60 script -qec "$(printf '%q ' "${command[@]}")" /dev/null) || true
   [[ $said == *'уже запущен'* ]] || fail "the terminal was not told in Russian: $said"
   xdotool windowactivate --sync "$window"
   close_by_manager
   expect_clean_exit "closed after a refusal in Russian"
-  echo "window: a refusal on a Russian save is in Russian, in the box, in a file and on the terminal"
+  echo "window: a refusal on a Russian save is in Russian, in the box whatever the locale, in a file and on the terminal"
 }
 
 # expect_windowed PROGRAM.exe: its header names the windowed subsystem (2), not the console (3), so it opens no console beside
@@ -346,29 +371,59 @@ expect_windowed() {
   subsystem=$(od -An -tu2 -j $((header + 92)) -N 2 "$1")
   ((subsystem == 2)) || fail "the program is built for the subsystem $subsystem, not for windows"
   [[ $(wine "$1" --help) == *--data-dir* ]] || fail "--help printed nothing"
-  echo "window: a windowed program, whose --help still prints"
+  if wine "$1" --help >/dev/full; then fail "--help to a full device exited with 0"; fi
+  echo "window: a windowed program, whose --help still prints, and fails where it cannot"
 }
 
-# expect_clean_exit HOW: the game ends with code 0 and has logged neither an error nor a warning.
+# expect_link_to_nothing_named PROGRAM.exe: a data folder that is a link to nothing is refused for what it is, not for a file
+# in it, and nothing is made where it leads.
+expect_link_to_nothing_named() {
+  local pid code=0
+  ln -s "$scratch/nowhere/Glimmerlink" "$scratch/link"
+  wine "$1" --data-dir "Z:${scratch//\//\\}\\link" </dev/null >/dev/null 2>"$scratch/refusal" &
+  pid=$!
+  window=0
+  wait_until "the box that tells why a link to nothing is refused" find_box
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the program to leave once its box is answered" has_ended "$pid"
+  wait "$pid" || code=$?
+  ((code == 1)) || fail "exit code $code from a data folder that is a link to nothing"
+  grep -q 'there is no folder at that path' "$scratch/refusal" || fail "a link to nothing was refused for: $(<"$scratch/refusal")"
+  [[ ! -e $scratch/nowhere ]] || fail "a folder was made where the link leads"
+  echo "window: a data folder that is a link to nothing is refused as such"
+}
+
+# A video driver that this system lacks, as players set for other programs, and what the game warns of it.
+lacking_driver=(SDL_VIDEO_DRIVER=wayland)
+game_env=()
+lacking='WARN The video driver "wayland" could not be used'
+
+# expect_fell_back: the game started on a driver that the system lacks has warned of it once, and played on another.
+expect_fell_back() {
+  (($(grep -cF "$lacking" "$data/glimmerlink.log") == 1)) || fail "the driver it lacks was not warned of once: $(<"$data/glimmerlink.log")"
+  echo "window: told of a video driver that the system lacks, it warns once, and plays on another"
+}
+
+# expect_clean_exit HOW: the game ends with code 0 and has logged neither an error nor a warning, but of a driver it lacks.
 expect_clean_exit() {
   local code=0
   wait_until "the game to end when $1" has_ended
   wait "$game_pid" || code=$?
   game_pid=
   ((code == 0)) || fail "exit code $code when $1"
-  ! grep -qE ' (ERROR|WARN) ' "$data/glimmerlink.log" || fail "an error or a warning was logged when $1"
+  ! grep -E ' (ERROR|WARN) ' "$data/glimmerlink.log" | grep -qvF "$lacking" || fail "an error or a warning was logged when $1"
   echo "window: clean exit when $1"
 }
 
 # expect_plays_with_streams_closed PROGRAM [OPTION...]: started with its standard streams closed, as some launchers start
-# programs, on a damaged save, the game warns of it, plays, and saves when closed.
+# programs, on a damaged save and a video driver that the system lacks, the game warns of both, plays, and saves when closed.
 expect_plays_with_streams_closed() {
   local code=0
   data=$scratch/streams-closed
   mkdir -p "$data"
   echo '{ damaged' >"$data/preferences.json"
   command_for "$@"
-  "${command[@]}" <&- >&- 2>&- &
+  env "${lacking_driver[@]}" "${command[@]}" <&- >&- 2>&- &
   game_pid=$!
   wait_until "the window of a game started with its standard streams closed" find_window
   xdotool windowactivate --sync "$window"
@@ -381,6 +436,7 @@ expect_plays_with_streams_closed() {
   ((code == 0)) || fail "exit code $code from a game started with its standard streams closed"
   grep -q ' WARN ' "$data/glimmerlink.log" || fail "no warning was logged of the damaged save"
   grep -q ' INFO Game saved successfully$' "$data/glimmerlink.log" || fail "the game started with its standard streams closed saved nothing"
+  expect_fell_back
   echo "window: started with its standard streams closed, on a damaged save, it warns, plays and saves"
 }
 
@@ -390,6 +446,7 @@ main() {
   if [[ $1 == *.exe ]]; then
     start_wine
     expect_windowed "$1"
+    expect_link_to_nothing_named "$1"
   fi
 
   expect_box_fits en_GB.UTF-8 "$@"
@@ -427,10 +484,13 @@ main() {
       wine cmd /c attrib +r "Z:${data//\//\\}\\$name" >/dev/null 2>&1
       [[ $(stat -c %A "$data/$name") != *w* ]] || fail "$name could not be marked read-only"
     done
+    game_env=("${lacking_driver[@]}")
     start_game "$@"
+    game_env=()
     sleep 5
     close_by_manager
     expect_clean_exit "closed with its files marked read-only"
+    expect_fell_back
     [[ $(saved_document SkyMap) != "$before" ]] || fail "nothing was saved over the files marked read-only"
     [[ ! -e $data/preferences.json.tmp ]] || fail "the temporary file marked read-only is still there"
     expect_link "after a run on files marked read-only"

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using System.Globalization;
 using BrisqPlugin;
 
@@ -16,22 +15,27 @@ internal static class Program
     private static int Parse(string[] args)
     {
         // The options are said in the language of the data folder they name.
-        var folder = Options(Constants.Lang.en).Parse(args).GetValue<string>("--data-dir");
-        var language = Cultures.LanguageOf(string.IsNullOrWhiteSpace(folder) ? DataFolder.Default : folder);
+        var line = CommandLine.Read(args);
+        var language = Cultures.LanguageOf(line.DataFolder ?? DataFolder.Default);
         CultureInfo.CurrentUICulture = Cultures.CultureOf(language);
-        var command = Options(language);
-        var parsed = command.Parse(args);
-        if (parsed.Action == command.Action)
+        if (line.Asks == CommandLine.Intent.Play)
         {
-            return Run(parsed.GetValue<string>("--data-dir"), parsed.GetValue<bool>("--cheats"));
+            return Run(line.DataFolder, line.WithCheats);
         }
 
         // Only to print the usage, the version or what is wrong with the options: the game does not start.
         using var console = ParentConsole.Open();
-        int code;
+        var mistake = line.Mistake is { } text ? Cultures.Say(text, language) : null;
+        var code = mistake is null ? 0 : 1;
+        if (mistake is not null)
+        {
+            ParentConsole.Attempt(() => Console.Error.WriteLine(mistake));
+        }
+
         try
         {
-            code = parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            Console.Out.Write(line.Asks == CommandLine.Intent.Version ? new DeviceInfo().AppVersion + Environment.NewLine : CommandLine.Usage(language));
+            Console.Out.Flush();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -39,37 +43,12 @@ internal static class Program
             code = 1;
         }
 
-        if (parsed.Errors is [var first, ..])
+        if (mistake is not null)
         {
-            Refusal.Show(console, first.Message);
+            Refusal.Show(console, mistake);
         }
 
         return code;
-    }
-
-    private static RootCommand Options(Constants.Lang language)
-    {
-        var dataFolder = new Option<string>("--data-dir")
-        {
-            Description = Cultures.Say(
-                new("SID_HOST_DATA_DIR_HELP", "Where the save and the log are kept, in place of {0}", DataFolder.Default), language),
-            HelpName = "DIR",
-        };
-
-        // The runtime's own complaint about such a path would not name the option.
-        dataFolder.Validators.Add(result =>
-        {
-            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
-            {
-                result.AddError(Cultures.Say(
-                    new("SID_HOST_NO_FOLDER_NAMED", "--data-dir was given \"{0}\", which names no folder.", result.GetValueOrDefault<string>()),
-                    language));
-            }
-        });
-        var cheats = new Option<bool>("--cheats") { Description = Cultures.Say(new("SID_HOST_CHEATS_HELP", "Offer the developer's cheat panel"), language) };
-        var command = new RootCommand(Cultures.Say(new("SID_HOST_ABOUT", "A calm idle game about joining stars."), language)) { dataFolder, cheats };
-        command.SetAction(_ => 0);
-        return command;
     }
 
     private static int Run(string? dataFolder, bool cheats)

@@ -55,7 +55,7 @@ internal static class Cultures
         return Locale.SystemLanguageToStr(Machine.Language() ?? "en");
     }
 
-    /// <summary>Also the culture of the command-line library's own texts, and of dates.</summary>
+    /// <summary>Also the culture of the dates and numbers in what is said.</summary>
     public static CultureInfo CultureOf(Constants.Lang language)
     {
         try
@@ -80,14 +80,16 @@ internal static class Cultures
             return said;
         }
 
+        // A text within the text, such as the reason for a refusal, is said in the same language.
+        var arguments = text.Arguments.Select(argument => argument is HostText inner ? Say(inner, language) : argument).ToArray();
         try
         {
-            return string.Format(culture, said, text.Arguments);
+            return string.Format(culture, said, arguments);
         }
         catch (FormatException)
         {
             // A translation that names an argument it is not given.
-            return string.Format(culture, text.English, text.Arguments);
+            return string.Format(culture, text.English, arguments);
         }
     }
 

@@ -15,6 +15,14 @@ internal sealed class DataFolder : IDisposable
         }
 
         Path = Directory.CreateDirectory(path).FullName;
+
+        // Under some systems that run Windows programs, a link that leads nowhere is not seen as one, and making the folder
+        // there does nothing: the folder's own fault, and not that of the first file in it.
+        if (!Directory.Exists(Path))
+        {
+            throw new HostException(CannotBeWritten(path, Reasons.NoFolderThere));
+        }
+
         folderLock = OperatingSystem.IsWindows() ? null : FolderLock.Take(Path);
         try
         {
@@ -71,17 +79,17 @@ internal sealed class DataFolder : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new HostException(CannotBeWritten(path, exception.Message));
+            throw new HostException(CannotBeWritten(path, Reasons.Of(exception)));
         }
     }
 
     // What the player is told of the data folder, each in one line, in the game's language.
     public static HostText InUse(string path) => new("SID_HOST_IN_USE", "Glimmerlink is already running on the data folder {0}.", path);
 
-    public static HostText CannotBeOpened(string path, string reason) =>
+    public static HostText CannotBeOpened(string path, HostText reason) =>
         new("SID_HOST_FOLDER_UNOPENABLE", "The data folder \"{0}\" cannot be opened: {1}", path, reason);
 
-    public static HostText CannotBeWritten(string path, string reason) =>
+    public static HostText CannotBeWritten(string path, HostText reason) =>
         new("SID_HOST_FOLDER_UNWRITABLE", "The data folder \"{0}\" cannot be written: {1}", path, reason);
 
     public static HostText LeadsNowhere(string path, string target) =>

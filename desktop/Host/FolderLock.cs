@@ -33,7 +33,7 @@ internal sealed partial class FolderLock : IFolderGuard, IDisposable
         var descriptor = open(folder, SystemNumbers.CloseOnStart);
         if (descriptor < 0)
         {
-            throw new HostException(DataFolder.CannotBeOpened(folder, LastError()));
+            throw new HostException(DataFolder.CannotBeOpened(folder, Reasons.OfError(Marshal.GetLastPInvokeError(), LastError())));
         }
 
         if (flock(descriptor, SystemNumbers.LockExclusive | SystemNumbers.LockNoWait) == 0)

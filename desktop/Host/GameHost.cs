@@ -31,7 +31,7 @@ internal static class GameHost
 
     private static void Run(DataFolder dataFolder, FileLog log, Task preloading, QuitSignals signals, bool cheats)
     {
-        using var video = Video.Start();
+        using var video = Video.Start(warning => log.Write(LogLevel.Warning, warning, context: null));
         using var speaker = new Speaker();
         using var world = new World(new Devices
         {

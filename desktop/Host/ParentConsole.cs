@@ -84,8 +84,8 @@ internal sealed partial class ParentConsole : IDisposable
             Attempt(() => Console.OutputEncoding = encoding);
         }
 
-        Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), encoding) { AutoFlush = true });
-        Console.SetError(new StreamWriter(Console.OpenStandardError(), encoding) { AutoFlush = true });
+        Console.SetOut(new StreamWriter(Standard(StandardOutput, Console.OpenStandardOutput), encoding) { AutoFlush = true });
+        Console.SetError(new StreamWriter(Standard(StandardError, Console.OpenStandardError), encoding) { AutoFlush = true });
 
         return console;
     }
@@ -125,11 +125,25 @@ internal sealed partial class ParentConsole : IDisposable
         }
     }
 
+    /// <summary>
+    /// The runtime's own stream, unless the handle is a file or a pipe: the runtime first writes nothing to such a one, and where
+    /// even that fails, as on a full device, it drops all that is written after without a word, and the program cannot tell.
+    /// </summary>
+    private static Stream Standard(int which, Func<Stream> runtimes)
+    {
+        var handle = GetStdHandle(which);
+        return handle is 0 or -1 || GetConsoleMode(handle, out _) ? runtimes() : new Handle(handle);
+    }
+
     // Also a handle of a console that has been given back.
     private static bool IsMissing(int which) => GetStdHandle(which) is 0 or -1 || GetFileType(GetStdHandle(which)) == 0;
 
     [LibraryImport("kernel32.dll")]
     private static partial uint GetFileType(nint handle);
+
+    [LibraryImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static unsafe partial bool WriteFile(nint handle, byte* bytes, int count, out int written, nint overlapped);
 
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]
@@ -161,4 +175,25 @@ internal sealed partial class ParentConsole : IDisposable
     // Read and write access, shared for both, opening what exists.
     [LibraryImport("kernel32.dll", StringMarshalling = StringMarshalling.Utf16)]
     private static partial nint CreateFileW(string name, uint access, uint sharing, nint security, uint how, uint flags, nint template);
+
+    /// <summary>Written where the last write left it, as the runtime's own stream is: a file that is both outputs is not written over.</summary>
+    private sealed unsafe class Handle(nint handle) : StandardStreams.Written
+    {
+        private const int NoSuchHandle = 6;
+
+        protected override int WriteSome(ReadOnlySpan<byte> buffer)
+        {
+            fixed (byte* bytes = buffer)
+            {
+                if (WriteFile(handle, bytes, buffer.Length, out var written, 0))
+                {
+                    return written;
+                }
+            }
+
+            // A stream that was closed when the program started goes nowhere, as elsewhere.
+            var error = Marshal.GetLastPInvokeError();
+            return error == NoSuchHandle ? buffer.Length : throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
+        }
+    }
 }

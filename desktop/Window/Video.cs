@@ -7,8 +7,9 @@ public sealed class Video : IDisposable
 
     private Video() { }
 
+    /// <param name="warn">Told once where the driver that the environment names cannot be used, and others are tried.</param>
     /// <exception cref="HostException">There is no display.</exception>
-    public static Video Start()
+    public static Video Start(Action<string>? warn = null)
     {
         SDL_SetAppMetadata("Glimmerlink", new DeviceInfo().AppVersion, new DeviceInfo().AppIdentifier);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -28,7 +29,19 @@ public sealed class Video : IDisposable
 
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            throw HostException.FromSdl(NoDisplay, "SID_HOST_NO_DISPLAY");
+            // A variable set for other programs, or mistyped, is no reason to show nothing: the drivers that work are tried.
+            var named = Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") ?? Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+            if (warn is null || string.IsNullOrWhiteSpace(named))
+            {
+                throw HostException.FromSdl(NoDisplay, "SID_HOST_NO_DISPLAY");
+            }
+
+            warn($"The video driver \"{named}\" could not be used ({SDL_GetError()}), so another is tried.");
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, OperatingSystem.IsLinux() ? LinuxDriver() : null, SDL_HintPriority.SDL_HINT_OVERRIDE);
+            if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            {
+                throw HostException.FromSdl(NoDisplay, "SID_HOST_NO_DISPLAY");
+            }
         }
 
         // Left to choose, SDL may settle for a driver that shows nothing.
@@ -49,16 +62,18 @@ public sealed class Video : IDisposable
 
     private static void SetLinuxHints()
     {
-        // Without this folder there can be no Wayland, and its library would complain of that on the terminal.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")))
+        if (LinuxDriver() is { } driver)
         {
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
         }
 
         // Under a window manager that replays clicks, XInput2 reports a quick one twice, and it would buy twice.
         // Only a touch screen is worth that risk.
         SDL_SetHint("SDL_VIDEO_X11_XINPUT2", HasTouchScreen() ? "1" : "0");
     }
+
+    /// <summary>Without this folder there can be no Wayland, and its library would complain of that on the terminal.</summary>
+    private static string? LinuxDriver() => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")) ? "x11" : null;
 
     /// <summary>Asks the kernel, since SDL can tell only once it is too late to do without XInput2.</summary>
     private static bool HasTouchScreen()

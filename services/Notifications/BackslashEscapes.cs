@@ -65,7 +65,8 @@ internal static class BackslashEscapes
                     return null;
                 }
 
-                var control = char.ToUpperInvariant(text[at]) - '@';
+                // Only an ASCII letter is taken in either case, as the rules say: not one that another alphabet capitalises into it.
+                var control = (char.IsAsciiLetterLower(text[at]) ? text[at] - ('a' - 'A') : text[at]) - '@';
                 return control is >= 0 and < ' ' ? (char)control : null;
             case 'a':
                 return '\a';

@@ -101,6 +101,48 @@ public sealed class ProgramTests : IDisposable
         AssertRefuses(second, said);
     }
 
+    [SkippableTheory]
+    [InlineData(">&-")]
+    [InlineData("2>&-")]
+    [InlineData("<&- >&- 2>&-")]
+    public void Usage_to_a_closed_stream_goes_nowhere_whichever_streams_are_closed(string redirection)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "There is no shell to redirect with.");
+        using var program = new RealProgram(Data, errorTo: redirection, options: ["--help"]);
+        Assert.Equal(0, program.AwaitEnd().Code);
+    }
+
+    [SkippableFact]
+    public void A_terminal_it_writes_to_is_left_as_it_was()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/usr/bin/script"), "A terminal is made with script on Linux.");
+        var runtime = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var command = $"'{runtime}' '{Path.Combine(AppContext.BaseDirectory, "Glimmerlink.dll")}' --version";
+        using var script = Process.Start(new ProcessStartInfo("script", ["-qec", command, "/dev/null"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+        })!;
+        var written = script.StandardOutput.ReadToEnd();
+        script.WaitForExit();
+
+        // Such as the codes that set its keys to send codes of their own.
+        Assert.Equal(0, script.ExitCode);
+        Assert.DoesNotContain('\e', written);
+        Assert.Contains("1.", written);
+    }
+
+    [Theory]
+    [InlineData("en_GB.UTF-8", new[] { "--data-dir" }, "--data-dir needs the name of a folder.")]
+    [InlineData("ru_RU.UTF-8", new[] { "--data-dir=a", "--data-dir=b" }, "--data-dir указан больше одного раза.")]
+    [InlineData("ru_RU.UTF-8", new[] { "--cheats", "--data-dir" }, "Для --data-dir нужно указать имя папки.")]
+    public void An_option_without_its_value_or_given_twice_is_refused_in_one_line(string system, string[] options, string said)
+    {
+        using var program = new RealProgram(Data, language: system, options: options);
+        var (code, lines) = program.AwaitEnd();
+        Assert.Equal((1, said), (code, Assert.Single(lines)));
+    }
+
     [Theory]
     [InlineData("en_GB.UTF-8", "Unrecognized command or argument '--bogus'.")]
     [InlineData("ru_RU.UTF-8", "Нераспознанная команда или аргумент '--bogus'.")]
@@ -128,6 +170,16 @@ public sealed class ProgramTests : IDisposable
         using var disk = new Endurance.TinyDisk(isReadOnly: true);
         using var program = new RealProgram(disk.Folder);
         AssertRefuses(program, $"\"{disk.Folder}\" cannot be written: Read-only file system");
+    }
+
+    [SkippableFact]
+    [SupportedOSPlatform("linux")]
+    public void The_systems_reason_for_a_refusal_is_said_in_the_players_language()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "Running as another user takes root on Linux.");
+        File.SetUnixFileMode(scratch, (UnixFileMode)0b111_101_101);
+        using var program = new RealProgram(Data, user: Nobody, language: "ru_RU.UTF-8");
+        AssertRefuses(program, $"В папку данных «{Data}» нельзя записать: доступ запрещён");
     }
 
     [SkippableFact]

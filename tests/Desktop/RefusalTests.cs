@@ -31,6 +31,19 @@ public sealed class RefusalTests
     }
 
     [Fact]
+    public void The_Windows_box_breaks_only_words_too_long_for_it_and_draws_every_space()
+    {
+        var folder = @"C:\" + string.Join('\\', Enumerable.Repeat(new string('n', 200), 15));
+        var broken = Refusal.Broken($"The data folder \"{folder}\" cannot be written.\nWritten 4\u202fmarch.");
+
+        // Windows wraps the words itself; the path is in pieces that fit, its middle left out, and its end is there.
+        Assert.StartsWith("The data folder \"C:\\" + new string('n', 28) + "\n", broken);
+        Assert.All(broken.Split('\n'), line => Assert.True(line.Split(' ').All(word => word.Length <= 32), line));
+        Assert.Contains("…", broken);
+        Assert.EndsWith("nnnn\" cannot be written.\nWritten 4\u00a0march.", broken, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_path_too_long_for_the_screen_is_shortened_in_the_middle()
     {
         var path = string.Concat(Enumerable.Repeat("/a-folder-of-the-player", 150));

@@ -39,10 +39,30 @@ public class SvgElementTests
     [InlineData("<svg><!-- never closed </svg>")]
     [InlineData("<svg>&bogus;</svg>")]
     [InlineData("<1svg/>")]
+    [InlineData("<s:svg/>")]
+    [InlineData("""<svg><g xmlns:s="x"/><s:g/></svg>""")]
+    [InlineData("""<svg s:a="1"/>""")]
+    [InlineData("""<a:b:c xmlns:a="x"/>""")]
+    [InlineData("<svg>a ]]> b</svg>")]
+    [InlineData("<svg><!-- a -- b --></svg>")]
+    [InlineData("<svg><!-- a ---></svg>")]
+    [InlineData("<svg a=\"\u0001\"/>")]
+    [InlineData("<svg>\u001b</svg>")]
+    [InlineData("<svg>\uFFFF</svg>")]
     public void Refuses_what_is_not_well_formed(string text)
     {
         Assert.ThrowsAny<XmlException>(() => XDocument.Parse(text));
         Assert.Contains("at line", Assert.Throws<InvalidDataException>(() => SvgElement.Parse(text)).Message);
+    }
+
+    [Fact]
+    public void Refuses_nesting_deeper_than_its_cap_rather_than_exhaust_the_stack()
+    {
+        static string Nested(int depth) => string.Concat(Enumerable.Repeat("<g>", depth)) + string.Concat(Enumerable.Repeat("</g>", depth));
+
+        Assert.Equal(SvgElement.DeepestNesting - 1, SvgElement.Parse(Nested(SvgElement.DeepestNesting)).Descendants().Count());
+        Assert.Contains("nested deeper", Assert.Throws<InvalidDataException>(() => SvgElement.Parse(Nested(SvgElement.DeepestNesting + 1))).Message);
+        Assert.Throws<InvalidDataException>(() => SvgElement.Parse(Nested(100_000)));
     }
 
     [Fact]

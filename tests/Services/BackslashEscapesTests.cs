@@ -23,6 +23,7 @@ public class BackslashEscapesTests
     [InlineData(@"\c")]
     [InlineData(@"\c1")]
     [InlineData(@"\c~")]
+    [InlineData("\\c\u017F")]
     [InlineData("\\\u0416")]
     [InlineData("\\\u0301")]
     [InlineData("\\\u0903")]

@@ -6,11 +6,15 @@ namespace Glimmerlink.Desktop;
 /// <summary>
 /// An element of an SVG file as it is written: its name without a prefix, its attributes, and the elements within it. The
 /// art is plain XML, and this reads only that, for the runtime's XML library would bring half a megabyte of code to it. What
-/// the art never has is refused: a document type, and entities other than the five of XML and numbered characters. Text
-/// between elements is passed over, since none of the shapes drawn has any.
+/// the art never has is refused: a document type, entities other than the five of XML and numbered characters, and elements
+/// nested deeper than <see cref="DeepestNesting"/>. Text between elements is passed over, since none of the shapes drawn has any.
+/// Anything else that is not well-formed XML with namespaces is refused too.
 /// </summary>
 internal sealed class SvgElement
 {
+    /// <summary>Far more than any drawing needs, and far less than would exhaust the stack.</summary>
+    public const int DeepestNesting = 256;
+
     private readonly List<(string Name, string Value)> attributes = [];
     private readonly List<SvgElement> children = [];
 
@@ -66,8 +70,23 @@ internal sealed class SvgElement
     {
         private int at;
 
+        // The prefixes declared on each element that is open, outermost first.
+        private readonly List<HashSet<string>> prefixes = [["xml", "xmlns"]];
+
         public SvgElement Document()
         {
+            for (; at < text.Length; at++)
+            {
+                // As XML allows: the characters of a line's end, tabs, and neither other controls nor halves of a pair.
+                var character = text[at];
+                if (character < ' ' && !IsSpace(character) || character is '\uFFFE' or '\uFFFF'
+                    || char.IsSurrogate(character) && !(char.IsHighSurrogate(character) && at + 1 < text.Length && char.IsLowSurrogate(text[++at])))
+                {
+                    throw Malformed($"The character U+{(int)character:X4} is not allowed");
+                }
+            }
+
+            at = 0;
             SvgElement? root = null;
             while (SkipSpaceAndMarkup())
             {
@@ -105,21 +124,29 @@ internal sealed class SvgElement
 
         private SvgElement Element(SvgElement? root)
         {
+            if (prefixes.Count > DeepestNesting)
+            {
+                throw Malformed($"Elements are nested deeper than {DeepestNesting}");
+            }
+
             at++;
             var name = Name();
             var element = new SvgElement(name[(name.IndexOf(':') + 1)..], root);
+            bool isEmpty;
             while (true)
             {
                 var spaced = SkipSpace();
                 if (Rest.StartsWith("/>"))
                 {
                     at += 2;
-                    return element;
+                    isEmpty = true;
+                    break;
                 }
 
                 if (Rest.StartsWith(">"))
                 {
                     at++;
+                    isEmpty = false;
                     break;
                 }
 
@@ -141,6 +168,21 @@ internal sealed class SvgElement
                 element.attributes.Add((attribute, value));
             }
 
+            prefixes.Add([.. element.attributes.Where(pair => pair.Name.StartsWith("xmlns:", StringComparison.Ordinal)).Select(pair => pair.Name[6..])]);
+            foreach (var named in element.attributes.Select(pair => pair.Name).Prepend(name))
+            {
+                if (named.Split(':') is [var prefix, _] && !prefixes.Any(declared => declared.Contains(prefix)))
+                {
+                    throw Malformed($"The prefix of {named} is not declared");
+                }
+            }
+
+            if (isEmpty)
+            {
+                prefixes.RemoveAt(prefixes.Count - 1);
+                return element;
+            }
+
             while (true)
             {
                 if (Rest.StartsWith("</"))
@@ -149,6 +191,7 @@ internal sealed class SvgElement
                     var end = Name();
                     SkipSpace();
                     Expect('>');
+                    prefixes.RemoveAt(prefixes.Count - 1);
                     return end == name ? element : throw Malformed($"The element {name} is closed as {end}");
                 }
 
@@ -173,7 +216,12 @@ internal sealed class SvgElement
                     throw Malformed($"The element {name} is never closed");
                 }
 
-                // Text: only checked for its references.
+                // Text: only checked for its references, and for what would end a section that has not begun.
+                if (Rest.StartsWith("]]>"))
+                {
+                    throw Malformed("Text holds ]]>");
+                }
+
                 if (text[at++] == '&')
                 {
                     Reference();
@@ -191,8 +239,11 @@ internal sealed class SvgElement
                 at++;
             }
 
+            // With namespaces, a name has at most one colon, between two names.
+            var name = text[start..at];
             return at > start && !char.IsDigit(text[start]) && text[start] is not ('-' or '.')
-                ? text[start..at]
+                && name.Split(':') is [_] or [{ Length: > 0 }, [not ('-' or '.') and not (>= '0' and <= '9'), ..]]
+                ? name
                 : throw Malformed("A name is expected");
         }
 
@@ -257,7 +308,17 @@ internal sealed class SvgElement
             }
 
             var found = text.AsSpan(at + start.Length).IndexOf(end);
-            at = found >= 0 ? at + start.Length + found + end.Length : throw Malformed($"{start} is never closed");
+            if (found < 0)
+            {
+                throw Malformed($"{start} is never closed");
+            }
+
+            if (start == "<!--" && text.AsSpan(at + start.Length, found) is var comment && (comment.Contains("--", StringComparison.Ordinal) || comment.EndsWith("-")))
+            {
+                throw Malformed("A comment holds --");
+            }
+
+            at += start.Length + found + end.Length;
             return true;
         }
 
