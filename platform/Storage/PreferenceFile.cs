@@ -238,33 +238,18 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
         try
         {
-            using var document = JsonDocument.Parse(SaveText.AsUtf8(bytes));
-            var values = new Dictionary<string, object>();
-            var unusable = 0;
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                // An entry that is no number or text, or a text that is no text at all, costs only itself.
-                if (ValueOf(entry) is var (key, value))
-                {
-                    values.Add(key, value);
-                }
-                else
-                {
-                    unusable++;
-                }
-            }
-
-            if (unusable > 0)
+            var (values, lost) = Decode(SaveText.AsUtf8(bytes).Span);
+            if (lost > 0)
             {
                 damaged.Add(bytes);
             }
 
-            return new(values, IsDamaged: false, HasDamagedEntries: unusable > 0, Failure: null)
+            return new(values, IsDamaged: false, HasDamagedEntries: lost > 0, Failure: null)
             {
-                Warning = unusable > 0 ? $"{name}: {unusable} of its entries could not be used." : null,
+                Warning = lost > 0 ? $"{name}: {lost} of its entries could not be used." : null,
             };
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
+        catch (Exception exception) when (exception is JsonException or DecoderFallbackException)
         {
             damaged.Add(bytes);
             return new(null, IsDamaged: true, HasDamagedEntries: false, Failure: null)
@@ -273,6 +258,85 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             };
         }
     }
+
+    /// <summary>
+    /// The entries of the object that the text begins with. An entry that is no number or text, one nested however deep, or
+    /// one whose name or text cannot be decoded costs only itself; of a name given twice the later entry stands, and the
+    /// earlier is lost only where it differs; whatever follows the object, such as the zeros that a crash leaves, counts as one
+    /// entry lost.
+    /// </summary>
+    /// <returns>The entries that can be used, and how many could not.</returns>
+    /// <exception cref="JsonException">The text holds no whole object.</exception>
+    private static (Dictionary<string, object> Values, int Lost) Decode(ReadOnlySpan<byte> text)
+    {
+        // Deep nesting is not refused: an entry can only be skipped, and skipping holds a bit for each level.
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = int.MaxValue });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException("The save is not one object.");
+        }
+
+        // Each name with its value, or for one that cannot be used its text, so that two of them can be told apart.
+        var entries = new Dictionary<string, (object? Value, string Text)>();
+        var lost = 0;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = TextOf(ref reader);
+            reader.Read();
+            var start = (int)reader.TokenStartIndex;
+            var value = ValueOf(ref reader);
+            reader.Skip();
+            var entry = (value, value is null ? Encoding.UTF8.GetString(text[start..(int)reader.BytesConsumed]) : "");
+            if (name is null)
+            {
+                lost++;
+            }
+            else if (entries.TryGetValue(name, out var earlier) && !Equals(earlier, entry))
+            {
+                lost++;
+                entries[name] = entry;
+            }
+            else
+            {
+                entries[name] = entry;
+            }
+        }
+
+        if (reader.TokenType != JsonTokenType.EndObject)
+        {
+            throw new JsonException("The save's object has no end.");
+        }
+
+        var rest = text[(int)reader.BytesConsumed..];
+        if (rest.TrimStart(" \t\r\n"u8).Length > 0)
+        {
+            lost++;
+        }
+
+        lost += entries.Values.Count(entry => entry.Value is null);
+        return (entries.Where(entry => entry.Value.Value is not null).ToDictionary(entry => entry.Key, entry => entry.Value.Value!), lost);
+    }
+
+    /// <returns>Null for a name or text that cannot be decoded, such as half of a surrogate pair.</returns>
+    private static string? TextOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <returns>Null for a value that the store cannot hold.</returns>
+    private static object? ValueOf(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.String => TextOf(ref reader),
+        JsonTokenType.Number when reader.TryGetDouble(out var number) && double.IsFinite(number) => number,
+        _ => null,
+    };
 
     // An error that passes by itself, such as too many files open for a moment, is waited out, for less than a second.
     private static byte[]? ReadPatiently(string source)
@@ -301,26 +365,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             "The save \"{0}\" cannot be read ({1}). Nothing has been changed; start the game again once that is mended.",
             source,
             exception.Message);
-
-    /// <returns>Null for an entry that the store cannot hold.</returns>
-    private static (string Key, object Value)? ValueOf(JsonProperty entry)
-    {
-        try
-        {
-            object? value = entry.Value.ValueKind switch
-            {
-                JsonValueKind.String => entry.Value.GetString()!,
-                JsonValueKind.Number when entry.Value.TryGetDouble(out var number) && double.IsFinite(number) => number,
-                _ => null,
-            };
-            return value is null ? null : (entry.Name, value);
-        }
-        catch (InvalidOperationException)
-        {
-            // A name or a text that cannot be decoded, such as half of a surrogate pair.
-            return null;
-        }
-    }
 
     private void MoveAsideAsDamaged(string source, string reason)
     {
