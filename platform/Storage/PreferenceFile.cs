@@ -219,12 +219,13 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         {
             bytes = ReadPatiently(source);
         }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception exception) when (IsGone(exception, source))
         {
             return Reading.Nothing;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            // Whatever the error, and even one that says the file is not there while it stands there still.
             // Nothing of it was seen, so nothing says it is damaged: it stays where it is, as it is.
             return new(null, IsDamaged: false, HasDamagedEntries: false, Unopenable(source, exception));
         }
@@ -347,12 +348,19 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             {
                 return WholeFile.Read(source, LargestFile);
             }
-            catch (IOException exception) when (FileCalls.IsPassing(exception) && attempt < 5)
+            catch (IOException exception) when (attempt < 5 && (FileCalls.IsPassing(exception) || IsVanishing(exception, source)))
             {
                 Thread.Sleep(20 << attempt);
             }
         }
     }
+
+    // A file that another program replaces, or a network file system, can be missing for a moment while its name stands.
+    private static bool IsVanishing(Exception exception, string source) =>
+        exception is FileNotFoundException or DirectoryNotFoundException && FileCalls.At(source) != Standing.Nothing;
+
+    private static bool IsGone(Exception exception, string source) =>
+        exception is FileNotFoundException or DirectoryNotFoundException && FileCalls.At(source) == Standing.Nothing;
 
     private static StoreException Unopenable(string source, Exception exception) => exception is UnauthorizedAccessException
         ? new(

@@ -74,6 +74,42 @@ public sealed class SystemCallTests
     }
 
     [SkippableTheory]
+    [InlineData("ENOENT", 2, true)]
+    [InlineData("EMFILE", 3, true)]
+    [InlineData("ENOENT", 10, false)]
+    [InlineData("EMFILE", 10, false)]
+    [InlineData("EIO", 1, false)]
+    public void A_save_that_stands_but_will_not_open_is_waited_for_and_then_left_as_it_is(string error, int failures, bool isStarted)
+    {
+        var (whole, misfit) = Saves();
+        using var folder = new Folder();
+        File.WriteAllBytes(folder.SaveFile, whole);
+        File.WriteAllBytes(folder.SaveFile + ".bak", misfit);
+
+        // The first opens of either fail, the first that says that the file is not there just after its name was seen to stand.
+        using (var saver = new Saver(folder, [
+            "-P", folder.SaveFile, "-P", folder.SaveFile + ".bak", "-e", "trace=openat", "-e", $"inject=openat:error={error}:when=1..{failures}"]))
+        {
+            var started = saver.StandardOutput.ReadLineAsync();
+            Assert.True(started.Wait(Patience), "The start hangs.");
+            Assert.Equal(isStarted, started.Result is not null);
+            Assert.True(isStarted || saver.WaitForExit(Patience), "The refused start runs on.");
+
+            // The links of the file's sky.
+            Assert.True(!isStarted || started.Result!.Split(' ')[^1] != "0", "The sky is new.");
+        }
+
+        var log = folder.PathOf("glimmerlink.log");
+        Assert.DoesNotContain("restored from its backup", File.Exists(log) ? File.ReadAllText(log) : "");
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*damaged*"));
+        if (!isStarted)
+        {
+            Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile));
+            Assert.Equal(misfit, File.ReadAllBytes(folder.SaveFile + ".bak"));
+        }
+    }
+
+    [SkippableTheory]
     [InlineData(OddFile.Pipe)]
     [InlineData(OddFile.LinkOutside)]
     public void A_rename_that_fails_is_a_failed_write_and_never_a_copy(string oddity)
