@@ -31,6 +31,11 @@ public static class SystemNumbers
     /// <summary>O_CLOEXEC: a program that the game starts does not inherit the descriptor.</summary>
     public static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
+    /// <summary>O_DIRECTORY: the open fails on anything but a folder, so that a pipe put at its name is never waited on.</summary>
+    public static int FolderOnly => OperatingSystem.IsMacOS() ? 0x100000
+        : System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture
+            is System.Runtime.InteropServices.Architecture.Arm64 or System.Runtime.InteropServices.Architecture.Arm ? 0x4000 : 0x10000;
+
     /// <summary>LOCK_EX of flock.</summary>
     public const int LockExclusive = 2;
 

@@ -109,6 +109,42 @@ public sealed class SystemCallTests
         }
     }
 
+    [SkippableFact]
+    public void Each_rename_of_the_save_and_of_its_backup_is_flushed_with_its_folder_before_the_game_goes_on()
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        File.WriteAllBytes(folder.SaveFile, whole);
+        var trace = System.IO.Path.GetTempFileName();
+        try
+        {
+            using (var saver = new Saver(folder, ["-y", "-e", "trace=/^rename,/sync$"], trace))
+            {
+                for (var lines = 0; lines < 5; lines++)
+                {
+                    Assert.NotNull(saver.StandardOutput.ReadLine());
+                }
+            }
+
+            // Each rename into one of the save's names, and the next flush of the same thread, but for the last, which the end may cut.
+            var calls = File.ReadAllLines(trace).Select(line => line.Split(' ', 2)).Where(call => call.Length == 2).ToList();
+            var renames = calls.Select((call, at) => (call, at))
+                .Where(rename => rename.call[1].StartsWith("rename", StringComparison.Ordinal)
+                    && System.Text.RegularExpressions.Regex.IsMatch(rename.call[1], "preferences\\.json(\\.bak)?\"\\) = 0$"))
+                .ToList();
+            Assert.True(renames.Count >= 4, $"Only {renames.Count} renames of the save were seen.");
+            foreach (var (rename, at) in renames[..^1])
+            {
+                var flush = calls.Skip(at + 1).First(call => call[0] == rename[0] && call[1].Contains("sync(", StringComparison.Ordinal));
+                Assert.True(flush[1].Contains($"<{folder.Path}>)", StringComparison.Ordinal), $"After {rename[1]} came {flush[1]}.");
+            }
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
+    }
+
     [SkippableTheory]
     [InlineData(OddFile.Pipe)]
     [InlineData(OddFile.LinkOutside)]
@@ -240,12 +276,13 @@ public sealed class SystemCallTests
         new(folder, ["-e", $"trace={calls}", "-e", $"inject={calls}:{injection}"]);
 
     /// <summary>The game that saves without pause, under strace with the given options. Disposing kills what is left of it.</summary>
-    private sealed class Saver(Folder folder, string[] options) : IDisposable
+    /// <param name="trace">Where strace writes what it traces.</param>
+    private sealed class Saver(Folder folder, string[] options, string trace = "/dev/null") : IDisposable
     {
         private readonly Process process = Process.Start(new ProcessStartInfo(
             "strace",
             [
-                "-f", "-qq", "-o", "/dev/null", .. options,
+                "-f", "-qq", "-o", trace, .. options,
                 Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(Glimmerlink.Tests.Endurance.EndlessSaver).Assembly.Location, folder.Path,
             ])
         {
