@@ -30,6 +30,9 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     /// <summary>Something stands at the save's name or the backup's, whatever it may hold.</summary>
     public bool IsThere => File.Exists(path) || File.Exists(BackupPath);
 
+    /// <summary>A file stands at the save's name or the backup's, as a write leaves it.</summary>
+    public bool HasSave => FileCalls.At(path) == Standing.File || FileCalls.At(BackupPath) == Standing.File;
+
     /// <summary>
     /// What was on disk at start. Nothing on disk is changed, except that what is not a file at all is moved aside; what
     /// cannot be moved is passed over as if it were not there.
@@ -366,11 +369,11 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         ? new(
             "SID_HOST_SAVE_NOT_YOURS",
             "The save \"{0}\" cannot be opened: it belongs to another user, or its permissions keep you out. Make it yours again, " +
-            "then start the game again; nothing has been changed.",
+            "then start the game again; it has been left as it is.",
             source)
         : new(
             "SID_HOST_SAVE_UNREADABLE",
-            "The save \"{0}\" cannot be read ({1}). Nothing has been changed; start the game again once that is mended.",
+            "The save \"{0}\" cannot be read ({1}). It has been left as it is; start the game again once that is mended.",
             source,
             exception.Message);
 

@@ -11,6 +11,7 @@ public sealed class Preferences
     private readonly Dictionary<string, object> values;
     private readonly List<Action> whenWritten = [];
     private bool isChanged;
+    private bool isFolderLostTold;
     private float secondsToRetry;
 
     /// <param name="values">What the file held at start, which the store now owns.</param>
@@ -72,9 +73,12 @@ public sealed class Preferences
         }
 
         var failedBefore = FailedWrites;
+        var isHeld = true;
         try
         {
+            isHeld = false;
             Guard?.Check();
+            isHeld = true;
             file.Write(values);
             isChanged = false;
             secondsToRetry = 0;
@@ -82,9 +86,17 @@ public sealed class Preferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (FailedWrites == 0)
+            // Once the folder is no longer this run's, every write is refused, and that is told even after other failures.
+            if (!isHeld && !isFolderLostTold)
             {
-                Log.Error($"Could not write the save; the last one is intact and this one will be tried again. {exception.Message}");
+                isFolderLostTold = true;
+                Log.Error($"Could not write the save, and no save of this run will be. {exception.Message}");
+            }
+            else if (FailedWrites == 0 && isHeld)
+            {
+                Log.Error(file.HasSave
+                    ? $"Could not write the save; the last one is intact and this one will be tried again. {exception.Message}"
+                    : $"Could not write the save, and none has been written yet; it will be tried again. {exception.Message}");
             }
 
             secondsToRetry = SecondsBetweenRetries;

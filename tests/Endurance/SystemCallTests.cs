@@ -146,6 +146,29 @@ public sealed class SystemCallTests
     }
 
     [SkippableTheory]
+    [InlineData(true, "; the last one is intact and this one will be tried again.")]
+    [InlineData(false, ", and none has been written yet; it will be tried again.")]
+    public void A_save_that_cannot_be_put_in_place_tells_whether_an_earlier_one_is_there(bool hasSave, string told)
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        if (hasSave)
+        {
+            File.WriteAllBytes(folder.SaveFile, whole);
+        }
+
+        using (var saver = EndlessSaver(folder, "/^rename", "error=EACCES"))
+        {
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+        }
+
+        var log = File.ReadAllLines(folder.PathOf("glimmerlink.log"));
+        Assert.Contains("ERROR Could not write the save" + told, Assert.Single(log, line => line.Contains("ERROR")));
+        Assert.Equal(hasSave ? whole : null, File.Exists(folder.SaveFile) ? File.ReadAllBytes(folder.SaveFile) : null);
+    }
+
+    [SkippableTheory]
     [InlineData(OddFile.Pipe)]
     [InlineData(OddFile.LinkOutside)]
     public void A_rename_that_fails_is_a_failed_write_and_never_a_copy(string oddity)
