@@ -358,7 +358,11 @@ public sealed class ProgramTests : IDisposable
         using var program = new RealProgram(Data, user: 65534);
         if (isPlayable)
         {
-            program.AwaitStart().Signal("TERM");
+            // The game saves as it starts, and that first write is the one that would make the file it replaces the backup.
+            var save = Path.Combine(Data, "preferences.json");
+            program.AwaitStart();
+            Assert.True(SpinWait.SpinUntil(() => File.ReadAllText(save).Contains("\"Lang\""), TimeSpan.FromSeconds(60)), "Nothing was saved.");
+            program.Signal("TERM");
             Assert.Equal(0, program.AwaitEnd().Code);
             Assert.Contains("Kept\": 2", File.ReadAllText(Path.Combine(Data, "preferences.json")));
         }
