@@ -15,9 +15,6 @@ internal static class Cultures
     private const int OldestIcu = 60;
     private const int NewestIcu = 100;
 
-    // A save is kilobytes; the language is read from it only to speak, and never from anything that could make the reading wait.
-    private const int LargestSave = 16 << 20;
-
     /// <summary>
     /// On a Linux without ICU the runtime aborts at the first use of a culture. Plainly formatted dates are the lesser evil.
     /// Nothing may touch a culture before this has run.
@@ -42,18 +39,12 @@ internal static class Cultures
     }
 
     /// <summary>The language the game speaks on this data folder. Nothing in the folder is changed.</summary>
-    public static Constants.Lang LanguageOf(string dataFolder)
-    {
-        foreach (var file in (string[])["preferences.json", "preferences.json.bak"])
-        {
-            if (SavedLanguage(Path.Combine(dataFolder, file)) is { } saved)
-            {
-                return saved;
-            }
-        }
-
-        return Locale.SystemLanguageToStr(Machine.Language() ?? "en");
-    }
+    public static Constants.Lang LanguageOf(string dataFolder) =>
+        SaveFiles.ValuesOf(dataFolder, Constants.UserPrefKeys.Lang).OfType<double>()
+            .Where(number => number == (int)number && number is >= 0 and < (int)Constants.Lang.NUM)
+            .Select(number => (Constants.Lang?)(int)number)
+            .FirstOrDefault()
+        ?? Locale.SystemLanguageToStr(Machine.Language() ?? "en");
 
     /// <summary>Also the culture of the command-line library's own texts, and of dates.</summary>
     public static CultureInfo CultureOf(Constants.Lang language)
@@ -88,28 +79,6 @@ internal static class Cultures
         {
             // A translation that names an argument it is not given.
             return string.Format(culture, text.English, text.Arguments);
-        }
-    }
-
-    private static Constants.Lang? SavedLanguage(string file)
-    {
-        try
-        {
-            if (WholeFile.Read(file, LargestSave) is not { } bytes)
-            {
-                return null;
-            }
-
-            using var document = JsonDocument.Parse(SaveText.AsUtf8(bytes));
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(Constants.UserPrefKeys.Lang, out var value)
-                && value.TryGetInt32(out var number) && number is >= 0 and < (int)Constants.Lang.NUM
-                    ? (Constants.Lang)number
-                    : null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or DecoderFallbackException)
-        {
-            return null;
         }
     }
 

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Glimmerlink.Platform;
@@ -8,10 +6,7 @@ namespace Glimmerlink.Platform;
 /// <summary>The store on disk: one flat JSON object, replaced atomically, with the last good file as its backup.</summary>
 internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 {
-    // A save is kilobytes. Anything far larger is not one, and reading it whole would take the memory of the machine.
-    private const int LargestFile = 16 << 20;
-
-    private readonly string path = Path.Combine(folder, "preferences.json");
+    private readonly string path = Path.Combine(folder, SaveFiles.File);
 
     // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
     private readonly Queue<byte[]> owedCopies = [];
@@ -24,7 +19,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     // The backup could not be opened at start, and so is never written over: it may be the only save left of another run.
     private bool isBackupUnopenable;
 
-    private string BackupPath => path + ".bak";
+    private string BackupPath => Path.Combine(folder, SaveFiles.Backup);
     private string TemporaryPath => path + ".tmp";
 
     /// <summary>Something stands at the save's name or the backup's, whatever it may hold.</summary>
@@ -119,8 +114,8 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         WriteOwedCopies();
         var isRotating = backupRule == BackupRule.Replaced;
         var isBackedUp = !isBackupUnopenable && (isRotating || (isFileUsable && !File.Exists(BackupPath)));
-        var replaced = isBackedUp ? WholeFile.Read(path, LargestFile) : null;
-        WholeFile.WriteTemporary(TemporaryPath, Serialise(values), wallClock);
+        var replaced = isBackedUp ? WholeFile.Read(path, SaveFiles.Largest) : null;
+        WholeFile.WriteTemporary(TemporaryPath, SaveText.Encode(values), wallClock);
 
         // The backup is replaced whole by a copy before the file is, so that at every moment both names hold a save.
         if (replaced is not null)
@@ -149,30 +144,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
     }
 
-    public static byte[] Serialise(Dictionary<string, object> values)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer, new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            json.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                if (value is double number)
-                {
-                    json.WriteNumber(key, number);
-                }
-                else
-                {
-                    json.WriteString(key, (string)value);
-                }
-            }
-
-            json.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
-    }
-
     private void WriteOwedCopies()
     {
         while (owedCopies.TryPeek(out var copy))
@@ -199,7 +170,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     {
         try
         {
-            return new FileInfo(file).Length == contents.Length && WholeFile.Read(file, LargestFile) is { } bytes
+            return new FileInfo(file).Length == contents.Length && WholeFile.Read(file, SaveFiles.Largest) is { } bytes
                 && bytes.AsSpan().SequenceEqual(contents);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -242,7 +213,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
         try
         {
-            var (values, lost) = Decode(SaveText.AsUtf8(bytes).Span);
+            var (values, lost) = SaveText.Decode(bytes);
             if (lost > 0)
             {
                 damaged.Add(bytes);
@@ -263,85 +234,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
     }
 
-    /// <summary>
-    /// The entries of the object that the text begins with. An entry that is no number or text, one nested however deep, or
-    /// one whose name or text cannot be decoded costs only itself; of a name given twice the later entry stands, and the
-    /// earlier is lost only where it differs; whatever follows the object, such as the zeros that a crash leaves, counts as one
-    /// entry lost.
-    /// </summary>
-    /// <returns>The entries that can be used, and how many could not.</returns>
-    /// <exception cref="JsonException">The text holds no whole object.</exception>
-    private static (Dictionary<string, object> Values, int Lost) Decode(ReadOnlySpan<byte> text)
-    {
-        // Deep nesting is not refused: an entry can only be skipped, and skipping holds a bit for each level.
-        var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = int.MaxValue });
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-        {
-            throw new JsonException("The save is not one object.");
-        }
-
-        // Each name with its value, or for one that cannot be used its text, so that two of them can be told apart.
-        var entries = new Dictionary<string, (object? Value, string Text)>();
-        var lost = 0;
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            var name = TextOf(ref reader);
-            reader.Read();
-            var start = (int)reader.TokenStartIndex;
-            var value = ValueOf(ref reader);
-            reader.Skip();
-            var entry = (value, value is null ? Encoding.UTF8.GetString(text[start..(int)reader.BytesConsumed]) : "");
-            if (name is null)
-            {
-                lost++;
-            }
-            else if (entries.TryGetValue(name, out var earlier) && !Equals(earlier, entry))
-            {
-                lost++;
-                entries[name] = entry;
-            }
-            else
-            {
-                entries[name] = entry;
-            }
-        }
-
-        if (reader.TokenType != JsonTokenType.EndObject)
-        {
-            throw new JsonException("The save's object has no end.");
-        }
-
-        var rest = text[(int)reader.BytesConsumed..];
-        if (rest.TrimStart(" \t\r\n"u8).Length > 0)
-        {
-            lost++;
-        }
-
-        lost += entries.Values.Count(entry => entry.Value is null);
-        return (entries.Where(entry => entry.Value.Value is not null).ToDictionary(entry => entry.Key, entry => entry.Value.Value!), lost);
-    }
-
-    /// <returns>Null for a name or text that cannot be decoded, such as half of a surrogate pair.</returns>
-    private static string? TextOf(ref Utf8JsonReader reader)
-    {
-        try
-        {
-            return reader.GetString();
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    /// <returns>Null for a value that the store cannot hold.</returns>
-    private static object? ValueOf(ref Utf8JsonReader reader) => reader.TokenType switch
-    {
-        JsonTokenType.String => TextOf(ref reader),
-        JsonTokenType.Number when reader.TryGetDouble(out var number) && double.IsFinite(number) => number,
-        _ => null,
-    };
-
     // An error that passes by itself, such as too many files open for a moment, is waited out, for less than a second.
     private static byte[]? ReadPatiently(string source)
     {
@@ -349,7 +241,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         {
             try
             {
-                return WholeFile.Read(source, LargestFile);
+                return WholeFile.Read(source, SaveFiles.Largest);
             }
             catch (IOException exception) when (attempt < 5 && (FileCalls.IsPassing(exception) || IsVanishing(exception, source)))
             {

@@ -142,7 +142,7 @@ public sealed class StoreRecovery
         return false;
     }
 
-    private byte[] Snapshot() => PreferenceFile.Serialise(store.Values.Where(entry => entry.Key != Key).ToDictionary());
+    private byte[] Snapshot() => SaveText.Encode(store.Values.Where(entry => entry.Key != Key).ToDictionary());
 
     private void Take(Dictionary<string, object> source, IReadOnlyList<string> keys)
     {
