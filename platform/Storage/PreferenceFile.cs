@@ -11,13 +11,9 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
     private readonly Queue<byte[]> owedCopies = [];
 
-    // The file at the save's name could be read at start, and so is a save to keep as the backup.
-    private bool isFileUsable;
 
-    private BackupRule backupRule;
-
-    // The backup could not be opened at start, and so is never written over: it may be the only save left of another run.
-    private bool isBackupUnopenable;
+    /// <summary>Which save the backup is; set by <see cref="Read"/>.</summary>
+    public BackupRule Backup { get; private set; } = new(BackupRule.FileRead.NotAtAll, isBackupUnopenable: false);
 
     private string BackupPath => Path.Combine(folder, SaveFiles.Backup);
     private string TemporaryPath => path + ".tmp";
@@ -56,19 +52,17 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
         if (earlier.Failure is not null)
         {
-            isBackupUnopenable = true;
             Log.Error($"The backup cannot be opened, so it is left as it is and no save replaces it. {earlier.Failure.Message}");
         }
 
-        isFileUsable = file.Values is not null;
         if (file.Values is { } values)
         {
             var recovery = file.HasDamagedEntries ? PreferenceRecovery.Partial : PreferenceRecovery.None;
-            backupRule = recovery == PreferenceRecovery.None ? BackupRule.Replaced : BackupRule.KeptUntilTheRecoveryEnds;
+            Backup = new(file.HasDamagedEntries ? BackupRule.FileRead.InPart : BackupRule.FileRead.Whole, earlier.Failure is not null);
             return new(values, recovery, earlier.Values, damaged, isThere);
         }
 
-        backupRule = BackupRule.KeptUntilTheRecoveryEnds;
+        Backup = new(BackupRule.FileRead.NotAtAll, earlier.Failure is not null);
         var wasThere = file.IsDamaged || earlier.Values is not null || damaged.Count > 0;
         if (earlier.Values is not null)
         {
@@ -84,27 +78,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     }
 
     /// <summary>
-    /// Something was taken from the backup, so it stays as it is until the recovery has ended and one write has put what was
-    /// taken into the file.
-    /// </summary>
-    public void KeepBackup()
-    {
-        if (backupRule == BackupRule.Replaced)
-        {
-            backupRule = BackupRule.KeptUntilTheRecoveryEnds;
-        }
-    }
-
-    /// <summary>The start has taken what it needs from the backup.</summary>
-    public void EndRecovery()
-    {
-        if (backupRule == BackupRule.KeptUntilTheRecoveryEnds)
-        {
-            backupRule = BackupRule.KeptForOneWrite;
-        }
-    }
-
-    /// <summary>
     /// Writes the copies owed, and then the file. The file replaced becomes the backup, unless the backup is kept; then it
     /// stays as it is, and if there is none, the file found at start becomes one.
     /// </summary>
@@ -112,8 +85,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     public void Write(Dictionary<string, object> values)
     {
         WriteOwedCopies();
-        var isRotating = backupRule == BackupRule.Replaced;
-        var isBackedUp = !isBackupUnopenable && (isRotating || (isFileUsable && !File.Exists(BackupPath)));
+        var isBackedUp = Backup.IsFileToBecomeBackup(isBackupThere: FileCalls.At(BackupPath) == Standing.File);
         var replaced = isBackedUp ? WholeFile.Read(path, SaveFiles.Largest) : null;
         WholeFile.WriteTemporary(TemporaryPath, SaveText.Encode(values), wallClock);
 
@@ -124,10 +96,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
 
         WholeFile.Rename(TemporaryPath, path);
-        if (backupRule == BackupRule.KeptForOneWrite)
-        {
-            backupRule = BackupRule.Replaced;
-        }
+        Backup.Written();
     }
 
     /// <summary>Keeps bytes that could not be used in a file of their own, now or, if that fails, before the next write.</summary>
@@ -191,9 +160,9 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         byte[]? bytes;
         try
         {
-            bytes = ReadPatiently(source);
+            bytes = PatientRead.Read(source, SaveFiles.Largest);
         }
-        catch (Exception exception) when (IsGone(exception, source))
+        catch (Exception exception) when (PatientRead.IsGone(exception, source))
         {
             return Reading.Nothing;
         }
@@ -201,7 +170,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         {
             // Whatever the error, and even one that says the file is not there while it stands there still.
             // Nothing of it was seen, so nothing says it is damaged: it stays where it is, as it is.
-            return new(null, IsDamaged: false, HasDamagedEntries: false, Unopenable(source, exception));
+            return new(null, IsDamaged: false, HasDamagedEntries: false, StoreException.Unopenable(source, exception));
         }
 
         if (bytes is null)
@@ -233,41 +202,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             };
         }
     }
-
-    // An error that passes by itself, such as too many files open for a moment, is waited out, for less than a second.
-    private static byte[]? ReadPatiently(string source)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return WholeFile.Read(source, SaveFiles.Largest);
-            }
-            catch (IOException exception) when (attempt < 5 && (FileCalls.IsPassing(exception) || IsVanishing(exception, source)))
-            {
-                Thread.Sleep(20 << attempt);
-            }
-        }
-    }
-
-    // A file that another program replaces, or a network file system, can be missing for a moment while its name stands.
-    private static bool IsVanishing(Exception exception, string source) =>
-        exception is FileNotFoundException or DirectoryNotFoundException && FileCalls.At(source) != Standing.Nothing;
-
-    private static bool IsGone(Exception exception, string source) =>
-        exception is FileNotFoundException or DirectoryNotFoundException && FileCalls.At(source) == Standing.Nothing;
-
-    private static StoreException Unopenable(string source, Exception exception) => exception is UnauthorizedAccessException
-        ? new(
-            "SID_HOST_SAVE_NOT_YOURS",
-            "The save \"{0}\" cannot be opened: it belongs to another user, or its permissions keep you out. Make it yours again, " +
-            "then start the game again; it has been left as it is.",
-            source)
-        : new(
-            "SID_HOST_SAVE_UNREADABLE",
-            "The save \"{0}\" cannot be read ({1}). It has been left as it is; start the game again once that is mended.",
-            source,
-            exception.Message);
 
     private void MoveAsideAsDamaged(string source, string reason)
     {
@@ -304,18 +238,5 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         public string? Warning { get; init; }
 
         public static Reading Nothing { get; } = new(null, IsDamaged: false, HasDamagedEntries: false, Failure: null);
-    }
-
-    /// <summary>
-    /// Which save the backup is. A start that read the file whole makes the file that its first write replaces the backup,
-    /// so that the backup is always the save before the newest. After a start that found damage, or that took something from
-    /// the backup, the backup stays as it was until the recovery has ended and one write has put what it took into the file:
-    /// until then it is the one whole save on disk.
-    /// </summary>
-    private enum BackupRule
-    {
-        Replaced,
-        KeptUntilTheRecoveryEnds,
-        KeptForOneWrite,
     }
 }

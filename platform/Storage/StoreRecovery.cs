@@ -56,7 +56,7 @@ public sealed class StoreRecovery
         {
             KeepDamagedCopy();
             store.Set(key, value);
-            file.KeepBackup();
+            file.Backup.Keep();
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class StoreRecovery
     {
         backup = null;
         isEnded = true;
-        file.EndRecovery();
+        file.Backup.EndRecovery();
     }
 
     /// <summary>Keeps the store as it stands in a file of its own, before an entry that cannot be used is overwritten.</summary>
@@ -133,7 +133,7 @@ public sealed class StoreRecovery
         Take(earlier!, keys);
         if (isUsable())
         {
-            file.KeepBackup();
+            file.Backup.Keep();
             return true;
         }
 
