@@ -124,10 +124,14 @@ public sealed class SystemCallTests
                 {
                     Assert.NotNull(saver.StandardOutput.ReadLine());
                 }
+
+                // Let go of, the game ends by itself, and strace writes out all it has traced, which a kill would cut short.
+                saver.StandardInput.Close();
+                Assert.True(saver.WaitForExit(Patience), "The game runs on.");
             }
 
             // Each rename into one of the save's names, and the next flush of the same thread, but for the last, which the end may cut.
-            var calls = File.ReadAllLines(trace).Select(line => line.Split(' ', 2)).Where(call => call.Length == 2).ToList();
+            var calls = File.ReadAllLines(trace).Select(line => line.Split(' ', 2, StringSplitOptions.TrimEntries)).Where(call => call.Length == 2).ToList();
             var renames = calls.Select((call, at) => (call, at))
                 .Where(rename => rename.call[1].StartsWith("rename", StringComparison.Ordinal)
                     && System.Text.RegularExpressions.Regex.IsMatch(rename.call[1], "preferences\\.json(\\.bak)?\"\\) = 0$"))
@@ -314,6 +318,8 @@ public sealed class SystemCallTests
         })!;
 
         public StreamReader StandardOutput => process.StandardOutput;
+
+        public StreamWriter StandardInput => process.StandardInput;
 
         public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
 
