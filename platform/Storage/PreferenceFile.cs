@@ -8,8 +8,8 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 {
     private readonly string path = Path.Combine(folder, SaveFiles.File);
 
-    // Copies of what could not be used, until there is room for them. Nothing is written over them before that.
-    private readonly Queue<byte[]> owedCopies = [];
+    /// <summary>What could not be used; the copies owed are written before the file is.</summary>
+    public DamagedSaves Damaged { get; } = new(folder, wallClock);
 
 
     /// <summary>Which save the backup is; set by <see cref="Read"/>.</summary>
@@ -44,6 +44,10 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             throw failure;
         }
 
+        // Kept only now, so that a start that is refused has changed nothing in the folder but what was no file at all; and
+        // kept before the first write, whoever makes it.
+        damaged.ForEach(Damaged.KeepLater);
+
         // Told only now, so that a start that is refused tells its one reason.
         foreach (var warning in new[] { file.Warning, earlier.Warning }.OfType<string>())
         {
@@ -59,7 +63,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         {
             var recovery = file.HasDamagedEntries ? PreferenceRecovery.Partial : PreferenceRecovery.None;
             Backup = new(file.HasDamagedEntries ? BackupRule.FileRead.InPart : BackupRule.FileRead.Whole, earlier.Failure is not null);
-            return new(values, recovery, earlier.Values, damaged, isThere);
+            return new(values, recovery, earlier.Values, isThere);
         }
 
         Backup = new(BackupRule.FileRead.NotAtAll, earlier.Failure is not null);
@@ -73,7 +77,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
             earlier.Values ?? [],
             earlier.Values is not null ? PreferenceRecovery.Backup : wasThere ? PreferenceRecovery.Nothing : PreferenceRecovery.None,
             Backup: null,
-            damaged,
             isThere);
     }
 
@@ -84,7 +87,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     /// <exception cref="IOException">Nothing was replaced; what was owed is tried again at the next write.</exception>
     public void Write(Dictionary<string, object> values)
     {
-        WriteOwedCopies();
+        Damaged.KeepOwed();
         var isBackedUp = Backup.IsFileToBecomeBackup(isBackupThere: FileCalls.At(BackupPath) == Standing.File);
         var replaced = isBackedUp ? WholeFile.Read(path, SaveFiles.Largest) : null;
         WholeFile.WriteTemporary(TemporaryPath, SaveText.Encode(values), wallClock);
@@ -97,55 +100,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
         WholeFile.Rename(TemporaryPath, path);
         Backup.Written();
-    }
-
-    /// <summary>Keeps bytes that could not be used in a file of their own, now or, if that fails, before the next write.</summary>
-    public void KeepDamagedCopy(byte[] contents)
-    {
-        owedCopies.Enqueue(contents);
-        try
-        {
-            WriteOwedCopies();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Part of the save could not be used, and no copy of it could be kept yet. {exception.Message}");
-        }
-    }
-
-    private void WriteOwedCopies()
-    {
-        while (owedCopies.TryPeek(out var copy))
-        {
-            WriteDamagedCopy(copy);
-            owedCopies.Dequeue();
-        }
-    }
-
-    /// <summary>Keeps bytes that could not be used in a file of their own, unless an earlier copy holds the same.</summary>
-    private void WriteDamagedCopy(byte[] contents)
-    {
-        if (Directory.EnumerateFiles(folder, "preferences.damaged-*").Any(copy => IsSame(copy, contents)))
-        {
-            return;
-        }
-
-        // By way of the temporary file, so that a full disk leaves no half of a copy.
-        WholeFile.WriteTemporary(TemporaryPath, contents, wallClock);
-        KeepAsDamaged(TemporaryPath, "Part of the save could not be used");
-    }
-
-    private static bool IsSame(string file, byte[] contents)
-    {
-        try
-        {
-            return new FileInfo(file).Length == contents.Length && WholeFile.Read(file, SaveFiles.Largest) is { } bytes
-                && bytes.AsSpan().SequenceEqual(contents);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     /// <param name="damaged">Gets the bytes of a file that is there but cannot be understood, whole or in part.</param>
@@ -176,7 +130,7 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         if (bytes is null)
         {
             // Not a file of ours at all, such as a folder, a pipe, a device or something huge: no write could replace it.
-            MoveAsideAsDamaged(source, $"{name} is not a save file");
+            Damaged.Keep(source, $"{name} is not a save file");
             return new(null, IsDamaged: true, HasDamagedEntries: false, Failure: null);
         }
 
@@ -203,31 +157,13 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
         }
     }
 
-    private void MoveAsideAsDamaged(string source, string reason)
-    {
-        try
-        {
-            KeepAsDamaged(source, reason);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // As in a folder that cannot be written: what stands there is passed over, and saving will say whether it can.
-            Log.Error($"{reason}, and it could not be moved aside. {exception.Message}");
-        }
-    }
-
-    private void KeepAsDamaged(string source, string reason) =>
-        Log.Warning($"{reason}; it is kept as {Path.GetFileName(WholeFile.MoveAside(source, wallClock))}.");
-
     /// <summary>What was on disk at start.</summary>
     /// <param name="Values">What the store begins with: the file's, or the backup's in its place.</param>
     /// <param name="Recovery">What became of the file: <see cref="PreferenceRecovery.Partial"/> if some of its entries could not be used.</param>
     /// <param name="Backup">The backup as it was at start, when the file itself could be read.</param>
-    /// <param name="Damaged">Files that could be read but not understood, whole or in part, still in place, to be kept in copies.</param>
     /// <param name="WasThere">Something stood at the save's name or the backup's.</param>
     public sealed record Found(
-        Dictionary<string, object> Values, PreferenceRecovery Recovery, Dictionary<string, object>? Backup, List<byte[]> Damaged,
-        bool WasThere);
+        Dictionary<string, object> Values, PreferenceRecovery Recovery, Dictionary<string, object>? Backup, bool WasThere);
 
     /// <param name="Values">Null where nothing of the file could be used.</param>
     /// <param name="IsDamaged">There was something under the name that could not be used.</param>

@@ -19,8 +19,6 @@ public sealed class Preferences
 
     public IEnumerable<string> Keys => values.Keys;
 
-    internal IReadOnlyDictionary<string, object> Values => values;
-
     /// <summary>Asked before each write; a write that it refuses fails like any other.</summary>
     internal IFolderGuard? Guard { get; init; }
 
@@ -41,7 +39,13 @@ public sealed class Preferences
     public string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var value) ? Convert.ToString(value, CultureInfo.InvariantCulture)! : fallback;
 
+    /// <summary>Null where the entry is no number.</summary>
+    public double? GetNumber(string key) => values.GetValueOrDefault(key) is double number ? number : null;
+
     public void SetInt(string key, int value) => Set(key, (double)value);
+
+    public void SetNumber(string key, double value) =>
+        Set(key, double.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value)));
 
     public void SetFloat(string key, float value) =>
         Set(key, float.IsFinite(value) ? (double)value : throw new ArgumentOutOfRangeException(nameof(value)));
@@ -126,7 +130,7 @@ public sealed class Preferences
         }
     }
 
-    internal void Set(string key, object value)
+    private void Set(string key, object value)
     {
         if (!value.Equals(values.GetValueOrDefault(key)))
         {

@@ -239,11 +239,11 @@ public class PreferencesTests
         foreach (var text in new[] { "mangled", "mangled", "taken from the backup" })
         {
             test.World.Preferences.SetString("Document", text);
-            test.World.Recovery.KeepDamagedCopy();
+            test.World.Recovery.KeepStore();
         }
 
         test.Restart(() => File.Copy(test.DamagedCopies[0], test.SaveFile, overwrite: true));
-        test.World.Recovery.KeepDamagedCopy();
+        test.World.Recovery.KeepStore();
 
         Assert.Equal(
             ["mangled", "taken from the backup"],
