@@ -18,8 +18,8 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     private string BackupPath => Path.Combine(folder, SaveFiles.Backup);
     private string TemporaryPath => path + ".tmp";
 
-    /// <summary>Something stands at the save's name or the backup's, whatever it may hold.</summary>
-    public bool IsThere => File.Exists(path) || File.Exists(BackupPath);
+    /// <summary>A file stands at the save's name or the backup's, or a link to one, whatever it may hold.</summary>
+    public bool IsThere => FileCalls.IsFileAt(path) || FileCalls.IsFileAt(BackupPath);
 
     /// <summary>A file stands at the save's name or the backup's, as a write leaves it.</summary>
     public bool HasSave => FileCalls.At(path) == Standing.File || FileCalls.At(BackupPath) == Standing.File;

@@ -1,8 +1,11 @@
 namespace Glimmerlink.Platform;
 
 /// <summary>
-/// The numbers of each system that the game passes to its calls or finds in their results: error numbers, flags and
-/// commands. Nowhere else are they written out, so that a number that differs between the systems differs in one place.
+/// The numbers of each system that the store and the folder's lock pass to their calls or find in their results: error
+/// numbers, flags and commands, so that a number that differs between the systems differs in one place. A part of the host
+/// whose calls nothing else makes keeps its own numbers beside them: the pages of pictures (<c>Pages</c>), the standard
+/// streams (<c>StandardStreams</c>), the console of the program that started the game (<c>ParentConsole</c>), and the layout
+/// of a file's status that the folder's lock reads (<c>FolderLock</c>).
 /// </summary>
 public static class SystemNumbers
 {
