@@ -11,7 +11,6 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     /// <summary>What could not be used; the copies owed are written before the file is.</summary>
     public DamagedSaves Damaged { get; } = new(folder, wallClock);
 
-
     /// <summary>Which save the backup is; set by <see cref="Read"/>.</summary>
     public BackupRule Backup { get; private set; } = new(BackupRule.FileRead.NotAtAll, isBackupUnopenable: false);
 
@@ -84,7 +83,10 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
     /// Writes the copies owed, and then the file. The file replaced becomes the backup, unless the backup is kept; then it
     /// stays as it is, and if there is none, the file found at start becomes one.
     /// </summary>
-    /// <exception cref="IOException">Nothing was replaced; what was owed is tried again at the next write.</exception>
+    /// <exception cref="IOException">
+    /// Nothing was replaced, or the file was and its folder could not be flushed after; what was owed is tried again at the
+    /// next write.
+    /// </exception>
     public void Write(Dictionary<string, object> values)
     {
         Damaged.KeepOwed();
@@ -136,15 +138,22 @@ internal sealed class PreferenceFile(string folder, TimeProvider wallClock)
 
         try
         {
-            var (values, lost) = SaveText.Decode(bytes);
-            if (lost > 0)
+            var (values, lost, isTailLost) = SaveText.Decode(bytes);
+            var isDamaged = lost > 0 || isTailLost;
+            if (isDamaged)
             {
                 damaged.Add(bytes);
             }
 
-            return new(values, IsDamaged: false, HasDamagedEntries: lost > 0, Failure: null)
+            return new(values, IsDamaged: false, HasDamagedEntries: isDamaged, Failure: null)
             {
-                Warning = lost > 0 ? $"{name}: {lost} of its entries could not be used." : null,
+                Warning = (lost, isTailLost) switch
+                {
+                    (0, false) => null,
+                    (0, true) => $"{name}: what follows its entries could not be used.",
+                    (_, false) => $"{name}: {lost} of its entries could not be used.",
+                    _ => $"{name}: {lost} of its entries, and what follows them, could not be used.",
+                },
             };
         }
         catch (Exception exception) when (exception is JsonException or DecoderFallbackException)

@@ -43,13 +43,12 @@ public static class SaveText
     /// <summary>
     /// The entries of the object that the text begins with. An entry that is no number or text, one nested however deep, or
     /// one whose name or text cannot be decoded costs only itself; of a name given twice the later entry stands, and the
-    /// earlier is lost only where it differs; whatever follows the object, such as the zeros that a crash leaves, counts as one
-    /// entry lost.
+    /// earlier is lost only where it differs; whatever follows the object, such as the zeros that a crash leaves, is lost too.
     /// </summary>
-    /// <returns>The entries that can be used, and how many could not.</returns>
+    /// <returns>The entries that can be used, how many could not, and whether anything but blanks follows the object.</returns>
     /// <exception cref="JsonException">The text holds no whole object.</exception>
     /// <exception cref="DecoderFallbackException">The text is not of the encoding that it shows.</exception>
-    public static (Dictionary<string, object> Values, int Lost) Decode(byte[] bytes)
+    public static (Dictionary<string, object> Values, int Lost, bool IsTailLost) Decode(byte[] bytes)
     {
         var text = AsUtf8(bytes).Span;
 
@@ -91,14 +90,12 @@ public static class SaveText
             throw new JsonException("The save's object has no end.");
         }
 
-        var rest = text[(int)reader.BytesConsumed..];
-        if (rest.TrimStart(" \t\r\n"u8).Length > 0)
-        {
-            lost++;
-        }
-
+        var isTailLost = text[(int)reader.BytesConsumed..].TrimStart(" \t\r\n"u8).Length > 0;
         lost += entries.Values.Count(entry => entry.Value is null);
-        return (entries.Where(entry => entry.Value.Value is not null).ToDictionary(entry => entry.Key, entry => entry.Value.Value!), lost);
+        return (
+            entries.Where(entry => entry.Value.Value is not null).ToDictionary(entry => entry.Key, entry => entry.Value.Value!),
+            lost,
+            isTailLost);
     }
 
     /// <returns>Null for a name or text that cannot be decoded, such as half of a surrogate pair.</returns>
