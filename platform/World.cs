@@ -33,6 +33,7 @@ public sealed class World : IDisposable
             var found = file.Read();
             Preferences = new Preferences(file, found.Values) { Guard = devices.FolderGuard };
             Recovery = new StoreRecovery(Preferences, file, found);
+            Recovery.Begin();
         }
         catch
         {

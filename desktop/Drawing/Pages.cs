@@ -20,6 +20,11 @@ internal static unsafe partial class Pages
 
     private static readonly bool IsMapped = OperatingSystem.IsLinux() || OperatingSystem.IsWindows();
 
+    private static long mappedBytes;
+
+    /// <summary>How much of what was taken in whole pages the system has not been handed back yet.</summary>
+    public static long MappedBytes => Interlocked.Read(ref mappedBytes);
+
     /// <summary>Cleared to zero.</summary>
     /// <exception cref="OutOfMemoryException">The system has none to give.</exception>
     public static void* Allocate(nuint bytes)
@@ -32,7 +37,13 @@ internal static unsafe partial class Pages
         var address = OperatingSystem.IsWindows()
             ? VirtualAlloc(null, bytes, CommitAndReserve, PageReadWrite)
             : Map(null, bytes, ReadAndWrite, PrivateAnonymous, -1, 0);
-        return address is null || address == (void*)-1 ? throw new OutOfMemoryException() : address;
+        if (address is null || address == (void*)-1)
+        {
+            throw new OutOfMemoryException();
+        }
+
+        Interlocked.Add(ref mappedBytes, (long)bytes);
+        return address;
     }
 
     /// <param name="bytes">As many as were allocated.</param>
@@ -47,13 +58,9 @@ internal static unsafe partial class Pages
         {
             NativeMemory.Free(address);
         }
-        else if (OperatingSystem.IsWindows())
+        else if (OperatingSystem.IsWindows() ? VirtualFree(address, 0, Release) : Unmap(address, bytes) == 0)
         {
-            VirtualFree(address, 0, Release);
-        }
-        else
-        {
-            Unmap(address, bytes);
+            Interlocked.Add(ref mappedBytes, -(long)bytes);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using System.Text.Json;
 using BrisqPlugin;
 
@@ -14,9 +13,6 @@ internal static class Cultures
 {
     private const int OldestIcu = 60;
     private const int NewestIcu = 100;
-
-    // A save is kilobytes; the language is read from it only to speak, and never from anything that could make the reading wait.
-    private const int LargestSave = 16 << 20;
 
     /// <summary>
     /// On a Linux without ICU the runtime aborts at the first use of a culture. Plainly formatted dates are the lesser evil.
@@ -42,18 +38,12 @@ internal static class Cultures
     }
 
     /// <summary>The language the game speaks on this data folder. Nothing in the folder is changed.</summary>
-    public static Constants.Lang LanguageOf(string dataFolder)
-    {
-        foreach (var file in (string[])["preferences.json", "preferences.json.bak"])
-        {
-            if (SavedLanguage(Path.Combine(dataFolder, file)) is { } saved)
-            {
-                return saved;
-            }
-        }
-
-        return Locale.SystemLanguageToStr(Machine.Language() ?? "en");
-    }
+    public static Constants.Lang LanguageOf(string dataFolder) =>
+        SaveFiles.ValuesOf(dataFolder, Constants.UserPrefKeys.Lang).OfType<double>()
+            .Where(number => number == (int)number && number is >= 0 and < (int)Constants.Lang.NUM)
+            .Select(number => (Constants.Lang?)(int)number)
+            .FirstOrDefault()
+        ?? Locale.SystemLanguageToStr(Machine.Language() ?? "en");
 
     /// <summary>Also the culture of the dates and numbers in what is said.</summary>
     public static CultureInfo CultureOf(Constants.Lang language)
@@ -90,28 +80,6 @@ internal static class Cultures
         {
             // A translation that names an argument it is not given.
             return string.Format(culture, text.English, arguments);
-        }
-    }
-
-    private static Constants.Lang? SavedLanguage(string file)
-    {
-        try
-        {
-            if (WholeFile.Read(file, LargestSave) is not { } bytes)
-            {
-                return null;
-            }
-
-            using var document = JsonDocument.Parse(SaveText.AsUtf8(bytes));
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(Constants.UserPrefKeys.Lang, out var value)
-                && value.TryGetInt32(out var number) && number is >= 0 and < (int)Constants.Lang.NUM
-                    ? (Constants.Lang)number
-                    : null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or DecoderFallbackException)
-        {
-            return null;
         }
     }
 

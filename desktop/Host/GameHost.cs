@@ -102,12 +102,7 @@ internal static class GameHost
     /// <summary>Names what is left on disk: the time of the last save that reached it, or that none did.</summary>
     internal static HostException NotSaved(string dataFolder)
     {
-        var written = ((string[])["preferences.json", "preferences.json.bak"])
-            .Select(name => new FileInfo(Path.Combine(dataFolder, name)))
-            .Where(file => file is { Exists: true, LinkTarget: null, Length: > 0 })
-            .Select(file => (DateTime?)file.LastWriteTime)
-            .Max();
-        return new HostException(written is { } time
+        return new HostException(SaveFiles.LastWritten(dataFolder) is { } time
             ? new HostText("SID_HOST_NOT_SAVED", "The latest progress could not be saved in {0}; the last save there was written {1:f}.", dataFolder, time)
             : new HostText("SID_HOST_NEVER_SAVED", "The latest progress could not be saved in {0}, and no save of the game has been written there.", dataFolder));
     }

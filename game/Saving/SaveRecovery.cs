@@ -74,7 +74,7 @@ public static class SaveRecovery
         var saved = SaveControl.Read(out wasDiscarded, out var isCopyOwed);
         if (isCopyOwed)
         {
-            recovery.KeepDamagedCopy();
+            recovery.KeepStore();
         }
 
         return saved;

@@ -10,6 +10,7 @@ namespace Glimmerlink.Platform;
 internal static partial class DiskSync
 {
     private static int isUnflushableTold;
+    private static int isUnflushableFolderTold;
 
     public static void Flush(SafeFileHandle file)
     {
@@ -36,12 +37,52 @@ internal static partial class DiskSync
             throw Failure("flushed", error);
         }
 
-        // Some network and memory file systems cannot flush at all. Failing every save there would keep nothing; their data is
-        // as safe as they make it, and the log tells of it once.
+        TellUnflushable(error);
+    }
+
+    // Some network and memory file systems cannot flush at all. Failing every save there would keep nothing; their data is as
+    // safe as they make it, and the log tells of it once.
+    private static void TellUnflushable(int error)
+    {
         if (Interlocked.Exchange(ref isUnflushableTold, 1) == 0)
         {
             Log.Warning($"This file system cannot flush files ({Marshal.GetPInvokeErrorMessage(error)}); they are written without a flush.");
         }
+    }
+
+    /// <summary>
+    /// Flushes a folder, so that the names that have changed in it reach the disk: on Linux and macOS a file renamed into place
+    /// is there after a power cut only once its folder has been flushed. Windows' own move writes through, and has no such call.
+    /// A folder that refuses the flush, or cannot be opened for it, is passed over as a file that cannot be flushed is.
+    /// </summary>
+    public static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var descriptor = open(folder, SystemNumbers.FolderOnly | SystemNumbers.CloseOnStart);
+        if (descriptor < 0)
+        {
+            TellUnflushableFolder(Marshal.GetLastPInvokeError());
+            return;
+        }
+
+        var isFlushed = (OperatingSystem.IsMacOS() && fcntl(descriptor, SystemNumbers.FullFlush) != -1) || fsync(descriptor) == 0;
+        var error = Marshal.GetLastPInvokeError();
+        close(descriptor);
+        if (isFlushed)
+        {
+            return;
+        }
+
+        if (!FileCalls.IsUnsupported(error))
+        {
+            throw Failure("flushed with its folder", error);
+        }
+
+        TellUnflushableFolder(error);
     }
 
     /// <summary>Closes the file now. Some file systems tell of a failed write only here.</summary>
@@ -61,6 +102,14 @@ internal static partial class DiskSync
         }
     }
 
+    private static void TellUnflushableFolder(int error)
+    {
+        if (Interlocked.Exchange(ref isUnflushableFolderTold, 1) == 0)
+        {
+            Log.Warning($"A folder cannot be flushed ({Marshal.GetPInvokeErrorMessage(error)}); the names of files renamed in it are written without a flush.");
+        }
+    }
+
     private static int Descriptor(SafeFileHandle file) => (int)file.DangerousGetHandle();
 
     private static IOException Failure(string what, int error) =>
@@ -76,6 +125,10 @@ internal static partial class DiskSync
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int close(int descriptor);
+
+    // Without a mode, which only a new file takes, this is the same call on every system.
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
     [LibraryImport("kernel32.dll", SetLastError = true)]
     [return: MarshalAs(UnmanagedType.Bool)]

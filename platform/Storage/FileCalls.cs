@@ -44,6 +44,25 @@ internal static partial class FileCalls
             : Standing.File;
     }
 
+    /// <summary>A file stands at the name, or a link that leads to one.</summary>
+    public static bool IsFileAt(string path)
+    {
+        try
+        {
+            return At(path) switch
+            {
+                Standing.File => true,
+                Standing.Link => new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true },
+                _ => false,
+            };
+        }
+        catch (IOException)
+        {
+            // A link that leads round in a circle leads to nothing.
+            return false;
+        }
+    }
+
     /// <summary>Removes a file, a link, a pipe or a device node at a name; what a link leads to stays as it is.</summary>
     public static void Remove(string path)
     {

@@ -11,14 +11,13 @@ public sealed class Preferences
     private readonly Dictionary<string, object> values;
     private readonly List<Action> whenWritten = [];
     private bool isChanged;
+    private bool isFolderLostTold;
     private float secondsToRetry;
 
     /// <param name="values">What the file held at start, which the store now owns.</param>
     internal Preferences(PreferenceFile file, Dictionary<string, object> values) => (this.file, this.values) = (file, values);
 
     public IEnumerable<string> Keys => values.Keys;
-
-    internal IReadOnlyDictionary<string, object> Values => values;
 
     /// <summary>Asked before each write; a write that it refuses fails like any other.</summary>
     internal IFolderGuard? Guard { get; init; }
@@ -40,7 +39,13 @@ public sealed class Preferences
     public string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var value) ? Convert.ToString(value, CultureInfo.InvariantCulture)! : fallback;
 
+    /// <summary>Null where the entry is no number.</summary>
+    public double? GetNumber(string key) => values.GetValueOrDefault(key) is double number ? number : null;
+
     public void SetInt(string key, int value) => Set(key, (double)value);
+
+    public void SetNumber(string key, double value) =>
+        Set(key, double.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value)));
 
     public void SetFloat(string key, float value) =>
         Set(key, float.IsFinite(value) ? (double)value : throw new ArgumentOutOfRangeException(nameof(value)));
@@ -72,9 +77,12 @@ public sealed class Preferences
         }
 
         var failedBefore = FailedWrites;
+        var isHeld = true;
         try
         {
+            isHeld = false;
             Guard?.Check();
+            isHeld = true;
             file.Write(values);
             isChanged = false;
             secondsToRetry = 0;
@@ -82,9 +90,17 @@ public sealed class Preferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (FailedWrites == 0)
+            // Once the folder is no longer this run's, every write is refused, and that is told even after other failures.
+            if (!isHeld && !isFolderLostTold)
             {
-                Log.Error($"Could not write the save; the last one is intact and this one will be tried again. {exception.Message}");
+                isFolderLostTold = true;
+                Log.Error($"Could not write the save, and no save of this run will be. {exception.Message}");
+            }
+            else if (FailedWrites == 0 && isHeld)
+            {
+                Log.Error(file.HasSave
+                    ? $"Could not write the save; the last one is intact and this one will be tried again. {exception.Message}"
+                    : $"Could not write the save, and none has been written yet; it will be tried again. {exception.Message}");
             }
 
             secondsToRetry = SecondsBetweenRetries;
@@ -114,7 +130,7 @@ public sealed class Preferences
         }
     }
 
-    internal void Set(string key, object value)
+    private void Set(string key, object value)
     {
         if (!value.Equals(values.GetValueOrDefault(key)))
         {

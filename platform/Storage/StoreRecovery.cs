@@ -22,21 +22,31 @@ public sealed class StoreRecovery
     private Dictionary<string, object>? backup;
     private bool isEnded;
 
+    private readonly PreferenceRecovery found;
+
     /// <param name="store">The store made from what <paramref name="found"/> holds, before anything has read it.</param>
     /// <param name="found">What was on disk at start.</param>
     internal StoreRecovery(Preferences store, PreferenceFile file, PreferenceFile.Found found)
     {
-        (this.store, this.file, backup) = (store, file, found.Backup);
+        (this.store, this.file, backup, this.found) = (store, file, found.Backup, found.Recovery);
         IsFileLost = found.WasThere && (found.Recovery > PreferenceRecovery.Partial || !store.Keys.Any());
-        found.Damaged.ForEach(file.KeepDamagedCopy);
+    }
+
+    /// <summary>
+    /// The first step of the start, before anything reads the store: the copies of what could not be used are kept, and what
+    /// became of the file is noted to be told.
+    /// </summary>
+    public void Begin()
+    {
+        file.Damaged.TryKeepOwed();
 
         // A backup in the file's place was told what it owed long ago, or never needed to be: what it says of itself is stale.
-        if (found.Recovery == PreferenceRecovery.Backup)
+        if (found == PreferenceRecovery.Backup)
         {
             store.Delete(Key);
         }
 
-        Record(found.Recovery);
+        Record(found);
     }
 
     /// <summary>The most that was set aside, at this start or at one before it, since <see cref="Acknowledge"/>.</summary>
@@ -54,9 +64,9 @@ public sealed class StoreRecovery
     {
         if (backup?.TryGetValue(key, out var value) == true && !isEnded)
         {
-            KeepDamagedCopy();
-            store.Set(key, value);
-            file.KeepBackup();
+            KeepStore();
+            Put(key, value);
+            file.Backup.Keep();
         }
     }
 
@@ -78,7 +88,7 @@ public sealed class StoreRecovery
     /// </summary>
     public void Discard(string? key = null)
     {
-        KeepDamagedCopy();
+        KeepStore();
         Record(PreferenceRecovery.Partial);
         if (key is not null)
         {
@@ -95,18 +105,18 @@ public sealed class StoreRecovery
     {
         backup = null;
         isEnded = true;
-        file.EndRecovery();
+        file.Backup.EndRecovery();
     }
 
-    /// <summary>Keeps the store as it stands in a file of its own, before an entry that cannot be used is overwritten.</summary>
+    /// <summary>Keeps the store as it stands among the damaged saves, before an entry that cannot be used is overwritten.</summary>
     /// <remarks>A store that has not changed since its last copy is not copied again.</remarks>
-    public void KeepDamagedCopy()
+    public void KeepStore()
     {
         var copy = Snapshot();
         if (lastCopy is null || !lastCopy.AsSpan().SequenceEqual(copy))
         {
             lastCopy = copy;
-            file.KeepDamagedCopy(copy);
+            file.Damaged.Keep(copy);
         }
     }
 
@@ -121,28 +131,44 @@ public sealed class StoreRecovery
     {
         var earlier = backup;
         backup = null;
+        var own = Entries(keys);
         wasTried = earlier is not null && keys.Any(earlier.ContainsKey)
-            && !keys.All(key => Equals(earlier.GetValueOrDefault(key), store.Values.GetValueOrDefault(key)));
+            && !keys.All(key => Equals(earlier.GetValueOrDefault(key), own.GetValueOrDefault(key)));
         if (!wasTried)
         {
             return false;
         }
 
-        KeepDamagedCopy();
-        var own = keys.Where(store.Values.ContainsKey).ToDictionary(key => key, key => store.Values[key]);
+        KeepStore();
         Take(earlier!, keys);
         if (isUsable())
         {
-            file.KeepBackup();
+            file.Backup.Keep();
             return true;
         }
 
-        KeepDamagedCopy();
+        KeepStore();
         Take(own, keys);
         return false;
     }
 
-    private byte[] Snapshot() => PreferenceFile.Serialise(store.Values.Where(entry => entry.Key != Key).ToDictionary());
+    private byte[] Snapshot() => SaveText.Encode(Entries(store.Keys.Where(key => key != Key)));
+
+    /// <summary>What the store holds under these keys, each as a number or a text.</summary>
+    private Dictionary<string, object> Entries(IEnumerable<string> keys) => keys.Where(store.Has).ToDictionary(
+        key => key, key => store.GetNumber(key) is { } number ? number : (object)store.GetString(key));
+
+    private void Put(string key, object value)
+    {
+        if (value is double number)
+        {
+            store.SetNumber(key, number);
+        }
+        else
+        {
+            store.SetString(key, (string)value);
+        }
+    }
 
     private void Take(Dictionary<string, object> source, IReadOnlyList<string> keys)
     {
@@ -150,7 +176,7 @@ public sealed class StoreRecovery
         {
             if (source.TryGetValue(key, out var value))
             {
-                store.Set(key, value);
+                Put(key, value);
             }
             else
             {

@@ -1,8 +1,11 @@
 namespace Glimmerlink.Platform;
 
 /// <summary>
-/// The numbers of each system that the game passes to its calls or finds in their results: error numbers, flags and
-/// commands. Nowhere else are they written out, so that a number that differs between the systems differs in one place.
+/// The numbers of each system that the store and the folder's lock pass to their calls or find in their results: error
+/// numbers, flags and commands, so that a number that differs between the systems differs in one place. A part of the host
+/// whose calls nothing else makes keeps its own numbers beside them: the pages of pictures (<c>Pages</c>), the standard
+/// streams (<c>StandardStreams</c>), the console of the program that started the game (<c>ParentConsole</c>), and the layout
+/// of a file's status that the folder's lock reads (<c>FolderLock</c>).
 /// </summary>
 public static class SystemNumbers
 {
@@ -30,6 +33,11 @@ public static class SystemNumbers
 
     /// <summary>O_CLOEXEC: a program that the game starts does not inherit the descriptor.</summary>
     public static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+
+    /// <summary>O_DIRECTORY: the open fails on anything but a folder, so that a pipe put at its name is never waited on.</summary>
+    public static int FolderOnly => OperatingSystem.IsMacOS() ? 0x100000
+        : System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture
+            is System.Runtime.InteropServices.Architecture.Arm64 or System.Runtime.InteropServices.Architecture.Arm ? 0x4000 : 0x10000;
 
     /// <summary>LOCK_EX of flock.</summary>
     public const int LockExclusive = 2;

@@ -16,9 +16,19 @@ public static class WholeFile
         Rename(temporary, path);
     }
 
-    /// <summary>Puts a written file in place of whatever stands at <paramref name="path"/>, by a rename and never a copy.</summary>
-    /// <exception cref="IOException">It could not be renamed; both names are as they were.</exception>
-    public static void Rename(string from, string path) => FileCalls.Rename(from, path);
+    /// <summary>
+    /// Puts a written file in place of whatever stands at <paramref name="path"/>, by a rename and never a copy, and flushes the
+    /// folder so that the new name survives a power cut.
+    /// </summary>
+    /// <exception cref="IOException">
+    /// It could not be renamed, and both names are as they were; or the folder could not be flushed, and the new name may not
+    /// outlast a power cut.
+    /// </exception>
+    public static void Rename(string from, string path)
+    {
+        FileCalls.Rename(from, path);
+        DiskSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
 
     /// <summary>Writes a new file under a temporary name, on the disk and closed, for the caller to rename.</summary>
     public static void WriteTemporary(string temporary, ReadOnlySpan<byte> contents, TimeProvider clock)

@@ -46,8 +46,11 @@ public sealed class SystemClock : TimeProvider
         return FindZone(Environment.GetEnvironmentVariable("TZ"), linkTarget);
     }
 
-    // Only a plain name is taken. The runtime alone reads a zone from a path, a rule written out, or a copied file.
-    private static string? NameOf(string? variable, string? linkTarget)
+    /// <summary>
+    /// Only a plain name is taken. The runtime alone reads a zone from a path, a rule written out, or a copied file. Today's
+    /// runtime also refuses a name that climbs out of its folder of zones, but what it reads by a name is its own affair.
+    /// </summary>
+    internal static string? NameOf(string? variable, string? linkTarget)
     {
         if (variable is not null)
         {

@@ -365,7 +365,9 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("was moved or made anew while the game ran", lines[^1]);
         Assert.Equal(kept, KeptIn(Data));
-        Assert.Contains("has been moved or made anew", File.ReadAllText(Path.Combine(moved, "glimmerlink.log")));
+        var told = File.ReadAllLines(Path.Combine(moved, "glimmerlink.log"));
+        Assert.Contains("has been moved or made anew", Assert.Single(told, line => line.Contains("ERROR Could not write the save")));
+        Assert.DoesNotContain(told, line => line.Contains("tried again"));
     }
 
     [SkippableTheory]
@@ -391,22 +393,37 @@ public sealed class ProgramTests : IDisposable
             chown.WaitForExit();
         }
 
-        using (var chown = Process.Start("chown", ["0:0", theirs]))
+        // Where the start is refused, the same run left its log, which the start moves aside as the old one.
+        var isPlayable = file.StartsWith('{');
+        var log = Path.Combine(Data, "glimmerlink.log");
+        if (!isPlayable)
+        {
+            File.WriteAllText(log, "Theirs\n");
+            File.SetUnixFileMode(log, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        using (var chown = Process.Start("chown", ["0:0", theirs, .. isPlayable ? Array.Empty<string>() : [log]]))
         {
             chown.WaitForExit();
         }
 
         using var program = new RealProgram(Data, user: 65534);
-        var isPlayable = file.StartsWith('{');
         if (isPlayable)
         {
-            program.AwaitStart().Signal("TERM");
+            // The game saves as it starts, and that first write is the one that would make the file it replaces the backup.
+            var save = Path.Combine(Data, "preferences.json");
+            program.AwaitStart();
+            Assert.True(SpinWait.SpinUntil(() => File.ReadAllText(save).Contains("\"Lang\""), TimeSpan.FromSeconds(60)), "Nothing was saved.");
+            program.Signal("TERM");
             Assert.Equal(0, program.AwaitEnd().Code);
             Assert.Contains("Kept\": 2", File.ReadAllText(Path.Combine(Data, "preferences.json")));
         }
         else
         {
-            AssertRefuses(program, $"The save \"{theirs}\" cannot be opened: it belongs to another user");
+            // What it says is left as it was is only the save: the log has moved.
+            AssertRefuses(program, $"The save \"{theirs}\" cannot be opened: it belongs to another user, or its permissions keep you "
+                + "out. Make it yours again, then start the game again; it has been left as it is.");
+            Assert.Equal("Theirs\n", File.ReadAllText(Path.Combine(Data, "glimmerlink.old.log")));
         }
 
         Assert.Equal("""{ "Kept": 1 }""", File.ReadAllText(theirs));

@@ -55,6 +55,32 @@ public sealed class RefusalTests
         Assert.Contains("…", wrapped);
     }
 
+    // What the store reads through damage beside the entries, the host's texts read too.
+    [Theory]
+    [InlineData("{ \"Lang\": 1 }", "", Constants.Lang.ru)]
+    [InlineData("{ \"Lang\": 1 }\n\0\0\0\0", "", Constants.Lang.ru)]
+    [InlineData("{ \"Lang\": 0, \"Lang\": 1 }", "", Constants.Lang.ru)]
+    [InlineData("{ \"Lang\": 7 }", "{ \"Lang\": 1 }", Constants.Lang.ru)]
+    [InlineData("{ \"Lang\": [[1]] }", "{ \"Lang\": 0 }", Constants.Lang.en)]
+    public void The_language_is_the_first_save_that_names_one_the_store_could_use(string file, string backup, Constants.Lang language)
+    {
+        var folder = Directory.CreateTempSubdirectory("glimmerlink-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "preferences.json"), file);
+            if (backup != "")
+            {
+                File.WriteAllText(Path.Combine(folder, "preferences.json.bak"), backup);
+            }
+
+            Assert.Equal(language, Cultures.LanguageOf(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_close_box_names_the_last_save_in_the_players_language()
     {

@@ -102,14 +102,17 @@ public sealed class RenderingTests
         using var view = Snapshot.OpenView();
         var renderer = view.Renderer;
 
-        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var (before, mappedBefore) = (GC.GetTotalAllocatedBytes(precise: true), Pages.MappedBytes);
         for (renderer.Paint(test.World.Stage); renderer.Art.IsBehind; renderer.Paint(test.World.Stage))
         {
             Thread.Sleep(2);
         }
 
+        // The pixels are made outside the managed heap, and once uploaded their pages go back to the system.
         var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         Assert.True(allocated < 700 * 700 * sizeof(uint) / 4, $"Painting the first frames took {allocated} bytes of the managed heap.");
+        var held = Pages.MappedBytes - mappedBefore;
+        Assert.True(held < 700 * 700 * sizeof(uint) / 4, $"The first frames left {held} bytes of pixels with the game.");
 
         renderer.Atlas.Restore();
         renderer.Draw(test.World.Stage);

@@ -74,6 +74,105 @@ public sealed class SystemCallTests
     }
 
     [SkippableTheory]
+    [InlineData("ENOENT", 2, true)]
+    [InlineData("EMFILE", 3, true)]
+    [InlineData("ENOENT", 10, false)]
+    [InlineData("EMFILE", 10, false)]
+    [InlineData("EIO", 1, false)]
+    public void A_save_that_stands_but_will_not_open_is_waited_for_and_then_left_as_it_is(string error, int failures, bool isStarted)
+    {
+        var (whole, misfit) = Saves();
+        using var folder = new Folder();
+        File.WriteAllBytes(folder.SaveFile, whole);
+        File.WriteAllBytes(folder.SaveFile + ".bak", misfit);
+
+        // The first opens of either fail, the first that says that the file is not there just after its name was seen to stand.
+        using (var saver = new Saver(folder, [
+            "-P", folder.SaveFile, "-P", folder.SaveFile + ".bak", "-e", "trace=openat", "-e", $"inject=openat:error={error}:when=1..{failures}"]))
+        {
+            var started = saver.StandardOutput.ReadLineAsync();
+            Assert.True(started.Wait(Patience), "The start hangs.");
+            Assert.Equal(isStarted, started.Result is not null);
+            Assert.True(isStarted || saver.WaitForExit(Patience), "The refused start runs on.");
+
+            // The links of the file's sky.
+            Assert.True(!isStarted || started.Result!.Split(' ')[^1] != "0", "The sky is new.");
+        }
+
+        var log = folder.PathOf("glimmerlink.log");
+        Assert.DoesNotContain("restored from its backup", File.Exists(log) ? File.ReadAllText(log) : "");
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*damaged*"));
+        if (!isStarted)
+        {
+            Assert.Equal(whole, File.ReadAllBytes(folder.SaveFile));
+            Assert.Equal(misfit, File.ReadAllBytes(folder.SaveFile + ".bak"));
+        }
+    }
+
+    [SkippableFact]
+    public void Each_rename_of_the_save_and_of_its_backup_is_flushed_with_its_folder_before_the_game_goes_on()
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        File.WriteAllBytes(folder.SaveFile, whole);
+        var trace = System.IO.Path.GetTempFileName();
+        try
+        {
+            using (var saver = new Saver(folder, ["-y", "-e", "trace=/^rename,/sync$"], trace))
+            {
+                for (var lines = 0; lines < 5; lines++)
+                {
+                    Assert.NotNull(saver.StandardOutput.ReadLine());
+                }
+
+                // Let go of, the game ends by itself, and strace writes out all it has traced, which a kill would cut short.
+                saver.StandardInput.Close();
+                Assert.True(saver.WaitForExit(Patience), "The game runs on.");
+            }
+
+            // Each rename into one of the save's names, and the next flush of the same thread, but for the last, which the end may cut.
+            var calls = File.ReadAllLines(trace).Select(line => line.Split(' ', 2, StringSplitOptions.TrimEntries)).Where(call => call.Length == 2).ToList();
+            var renames = calls.Select((call, at) => (call, at))
+                .Where(rename => rename.call[1].StartsWith("rename", StringComparison.Ordinal)
+                    && System.Text.RegularExpressions.Regex.IsMatch(rename.call[1], "preferences\\.json(\\.bak)?\"\\) = 0$"))
+                .ToList();
+            Assert.True(renames.Count >= 4, $"Only {renames.Count} renames of the save were seen.");
+            foreach (var (rename, at) in renames[..^1])
+            {
+                var flush = calls.Skip(at + 1).First(call => call[0] == rename[0] && call[1].Contains("sync(", StringComparison.Ordinal));
+                Assert.True(flush[1].Contains($"<{folder.Path}>)", StringComparison.Ordinal), $"After {rename[1]} came {flush[1]}.");
+            }
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(true, "; the last one is intact and this one will be tried again.")]
+    [InlineData(false, ", and none has been written yet; it will be tried again.")]
+    public void A_save_that_cannot_be_put_in_place_tells_whether_an_earlier_one_is_there(bool hasSave, string told)
+    {
+        var (whole, _) = Saves();
+        using var folder = new Folder();
+        if (hasSave)
+        {
+            File.WriteAllBytes(folder.SaveFile, whole);
+        }
+
+        using (var saver = EndlessSaver(folder, "/^rename", "error=EACCES"))
+        {
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+            Assert.NotNull(saver.StandardOutput.ReadLine());
+        }
+
+        var log = File.ReadAllLines(folder.PathOf("glimmerlink.log"));
+        Assert.Contains("ERROR Could not write the save" + told, Assert.Single(log, line => line.Contains("ERROR")));
+        Assert.Equal(hasSave ? whole : null, File.Exists(folder.SaveFile) ? File.ReadAllBytes(folder.SaveFile) : null);
+    }
+
+    [SkippableTheory]
     [InlineData(OddFile.Pipe)]
     [InlineData(OddFile.LinkOutside)]
     public void A_rename_that_fails_is_a_failed_write_and_never_a_copy(string oddity)
@@ -204,12 +303,13 @@ public sealed class SystemCallTests
         new(folder, ["-e", $"trace={calls}", "-e", $"inject={calls}:{injection}"]);
 
     /// <summary>The game that saves without pause, under strace with the given options. Disposing kills what is left of it.</summary>
-    private sealed class Saver(Folder folder, string[] options) : IDisposable
+    /// <param name="trace">Where strace writes what it traces.</param>
+    private sealed class Saver(Folder folder, string[] options, string trace = "/dev/null") : IDisposable
     {
         private readonly Process process = Process.Start(new ProcessStartInfo(
             "strace",
             [
-                "-f", "-qq", "-o", "/dev/null", .. options,
+                "-f", "-qq", "-o", trace, .. options,
                 Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(Glimmerlink.Tests.Endurance.EndlessSaver).Assembly.Location, folder.Path,
             ])
         {
@@ -218,6 +318,8 @@ public sealed class SystemCallTests
         })!;
 
         public StreamReader StandardOutput => process.StandardOutput;
+
+        public StreamWriter StandardInput => process.StandardInput;
 
         public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
 

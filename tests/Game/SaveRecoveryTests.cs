@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using BrisqPlugin;
 using Vesk;
 
@@ -43,6 +44,23 @@ public class SaveRecoveryTests
         ["an empty file alone"] = files => (files.FileText, files.BackupText) = ("{}", ""),
         ["both left before their first sky"] = files => Array.ForEach(
             [files.File, files.Backup], file => Array.ForEach(["SkyMap_cr", "SkyMapInv_cr"], entry => file.Remove(entry))),
+    };
+
+    // Damage that lies beside whole entries, in the text of both files.
+    private static readonly Dictionary<string, Action<Files>> Beside = new()
+    {
+        ["4 KB of zeros after the end"] = files => files.Bytes = bytes => [.. bytes, .. new byte[4096]],
+        ["a newline and zeros after the end"] = files => files.Bytes = bytes => [.. bytes, (byte)'\n', .. new byte[4096]],
+        ["other text after the end"] = files => files.Bytes = bytes => [.. bytes, .. "\"Lang\": 1}"u8],
+        ["a key twice with the same value"] = files => files.Entries = "\"Lang\": 0, \"Lang\": 0,",
+        ["an unknown key twice"] = files => files.Entries = "\"Colour\": \"red\", \"Colour\": \"red\",",
+        ["a key twice with two values"] = files => files.Entries = "\"Lang\": 1, \"Lang\": 0,",
+        ["an entry nested 65 deep"] = files => files.Entries = $"\"Lang\": {new string('[', 65)}{new string(']', 65)},",
+        ["a UTF-8 mark before a UTF-16 text with its own"] = files =>
+        {
+            files.Encoding = new UnicodeEncoding(bigEndian: false, byteOrderMark: true);
+            files.Bytes = bytes => [0xEF, 0xBB, 0xBF, .. bytes];
+        },
     };
 
     public static TheoryData<string> SkylessNames => [.. Skyless.Keys];
@@ -158,6 +176,24 @@ public class SaveRecoveryTests
     }
 
     [Theory]
+    [InlineData("4 KB of zeros after the end", "SID_SAVE_PARTIAL")]
+    [InlineData("a newline and zeros after the end", "SID_SAVE_PARTIAL")]
+    [InlineData("other text after the end", "SID_SAVE_PARTIAL")]
+    [InlineData("a key twice with the same value", null)]
+    [InlineData("an unknown key twice", null)]
+    [InlineData("a key twice with two values", "SID_SAVE_PARTIAL")]
+    [InlineData("an entry nested 65 deep", "SID_SAVE_PARTIAL")]
+    [InlineData("a UTF-8 mark before a UTF-16 text with its own", null)]
+    public void Damage_beside_the_entries_of_both_files_costs_only_itself(string damage, string? notice)
+    {
+        using var game = StartWith(Beside[damage]);
+
+        Assert.Equal((5, 2, 2, notice), (game.Level, game.Map.OpenSectors.Count, game.Keys, NoticeSid(game)));
+        Assert.True(game.Soft >= Whole.Soft, $"The balance is {game.Soft}.");
+        Assert.Equal(notice is not null, game.DamagedCopies.Length > 0);
+    }
+
+    [Theory]
     [InlineData("utf-16")]
     [InlineData("utf-32BE")]
     [InlineData("utf-8")]
@@ -265,8 +301,8 @@ public class SaveRecoveryTests
             damage(files);
             game.Relaunch(() =>
             {
-                File.WriteAllText(game.SaveFile, files.FileText ?? file.ToJsonString(), files.Encoding);
-                File.WriteAllText(game.SaveFile + ".bak", files.BackupText ?? backup.ToJsonString(), files.Encoding);
+                File.WriteAllBytes(game.SaveFile, files.Encode(files.FileText ?? file.ToJsonString()));
+                File.WriteAllBytes(game.SaveFile + ".bak", files.Encode(files.BackupText ?? backup.ToJsonString()));
                 if (files.BackupText == "")
                 {
                     File.Delete(game.SaveFile + ".bak");
@@ -314,5 +350,26 @@ public class SaveRecoveryTests
 
         /// <summary>That of both files, with its mark.</summary>
         public Encoding Encoding { get; set; } = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
+        /// <summary>Entries put first in both files, with their commas, in place of any of the same name.</summary>
+        public string? Entries { get; set; }
+
+        /// <summary>What becomes of both files' bytes.</summary>
+        public Func<byte[], byte[]> Bytes { get; set; } = bytes => bytes;
+
+        public byte[] Encode(string text)
+        {
+            if (Entries is not null && JsonNode.Parse(text) is JsonObject json)
+            {
+                foreach (var name in Regex.Matches(Entries, "\"(\\w+)\":").Select(match => match.Groups[1].Value))
+                {
+                    json.Remove(name);
+                }
+
+                text = "{" + Entries + json.ToJsonString()[1..];
+            }
+
+            return Bytes([.. Encoding.GetPreamble(), .. Encoding.GetBytes(text)]);
+        }
     }
 }

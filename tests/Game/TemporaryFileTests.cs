@@ -52,8 +52,9 @@ public sealed class TemporaryFileTests : IDisposable
 
             game.Restart();
             var complaints = game.Log.Errors.Concat(game.Log.Warnings).Where(line => line.Contains("Could not write"));
+            var kept = Directory.GetDirectories(game.DataFolder, "*damaged*").Select(folder => File.ReadAllText(Path.Combine(folder, "kept")));
             return (game.Level, game.Map.OpenSectors.Count, Complaints: complaints.ToList(), IsGone: !Path.Exists(odd),
-                Save: new FileInfo(game.SaveFile).LinkTarget);
+                Save: new FileInfo(game.SaveFile).LinkTarget, Kept: kept.ToList());
         });
 
         Assert.True(play.Wait(TimeSpan.FromMinutes(1)), "The game hangs.");
@@ -61,5 +62,8 @@ public sealed class TemporaryFileTests : IDisposable
         Assert.Equal((5, 2, true, null), (found.Level, found.Count, found.IsGone, found.Save));
         Assert.Empty(found.Complaints);
         Assert.Equal("outside", File.ReadAllText(outside));
+
+        // A folder is moved aside whole, with what it holds.
+        Assert.Equal(oddity == OddFile.Folder ? ["kept"] : [], found.Kept);
     }
 }

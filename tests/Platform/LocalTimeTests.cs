@@ -33,6 +33,15 @@ public class LocalTimeTests
     public void What_is_not_a_plain_name_of_a_zone_is_left_to_the_runtime(string? variable, string? link) =>
         Assert.Same(TimeZoneInfo.Local, SystemClock.FindZone(variable, link));
 
+    // The runtime refuses these too, so only the name that is asked for tells that the guard holds.
+    [Theory]
+    [InlineData("../../etc/passwd")]
+    [InlineData("Europe/../../../etc/passwd")]
+    [InlineData("/usr/share/zoneinfo/Europe/Berlin")]
+    [InlineData("Europe/Berlin ")]
+    public void A_name_that_could_lead_out_of_the_zones_is_never_asked_for(string variable) =>
+        Assert.Null(SystemClock.NameOf(variable, linkTarget: null));
+
     [Fact]
     public void Times_are_written_and_read_as_the_serialiser_does_in_this_machines_zone()
     {

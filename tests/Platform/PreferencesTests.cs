@@ -34,7 +34,6 @@ public class PreferencesTests
     [InlineData("\0\0\u00ff\u00fe garbage")]
     [InlineData("[]")]
     [InlineData("null")]
-    [InlineData("{\"Coins\": 2, \"Coins\": 3}")]
     public void An_unreadable_file_is_set_aside_and_the_backup_takes_its_place(string damage)
     {
         using var test = new TestWorld();
@@ -54,6 +53,20 @@ public class PreferencesTests
         test.World.Recovery.Acknowledge();
         test.Restart();
         Assert.Equal((1, PreferenceRecovery.None), (test.World.Preferences.GetInt("Coins"), test.World.Recovery.Due));
+    }
+
+    [Theory]
+    [InlineData("{\"Coins\": 2, \"Coins\": 3}", PreferenceRecovery.Partial)]
+    [InlineData("{\"Coins\": 3, \"Coins\": 3.0}", PreferenceRecovery.None)]
+    [InlineData("{\"Coins\": [2], \"Coins\": 3}", PreferenceRecovery.Partial)]
+    public void Of_a_name_given_twice_the_later_entry_stands_and_is_told_as_a_loss_only_where_they_differ(string file, PreferenceRecovery told)
+    {
+        using var test = new TestWorld();
+        SaveCoins(test, 1);
+        test.Restart(() => File.WriteAllText(test.SaveFile, file));
+
+        Assert.Equal((3, told), (test.World.Preferences.GetInt("Coins"), test.World.Recovery.Due));
+        Assert.Equal(told == PreferenceRecovery.Partial ? [file] : [], test.DamagedCopies.Select(copy => File.ReadAllText(copy)));
     }
 
     [Theory]
@@ -226,11 +239,11 @@ public class PreferencesTests
         foreach (var text in new[] { "mangled", "mangled", "taken from the backup" })
         {
             test.World.Preferences.SetString("Document", text);
-            test.World.Recovery.KeepDamagedCopy();
+            test.World.Recovery.KeepStore();
         }
 
         test.Restart(() => File.Copy(test.DamagedCopies[0], test.SaveFile, overwrite: true));
-        test.World.Recovery.KeepDamagedCopy();
+        test.World.Recovery.KeepStore();
 
         Assert.Equal(
             ["mangled", "taken from the backup"],
