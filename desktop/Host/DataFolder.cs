@@ -29,13 +29,9 @@ internal sealed class DataFolder : IDisposable
             // Older copies of the game know only this file, so a newer one still holds it. A link there is not followed, a
             // folder is no lock of anyone's, and opened for reading too, a pipe there does not wait for a reader.
             var lockPath = PathOf("glimmerlink.lock");
-            if (new FileInfo(lockPath).LinkTarget is not null)
+            if (WholeFile.IsLinkOrFolderAt(lockPath))
             {
-                File.Delete(lockPath);
-            }
-            else if (Directory.Exists(lockPath))
-            {
-                WholeFile.MoveAside(lockPath, TimeProvider.System);
+                WholeFile.Clear(lockPath, TimeProvider.System);
             }
 
             lockFile = OpenLockFile(lockPath);

@@ -12,6 +12,11 @@ public sealed class UISaveWarning : Component
 
     public required UIShowHideElement m_banner;
 
+    /// <summary>What is said while the game tries again, and what is said once the data folder is no longer this run's.</summary>
+    public required SceneObject m_text;
+
+    public required SceneObject m_folderLostText;
+
     /// <summary>Where the dialogs lie; any of them that is active is open, or on its way in or out.</summary>
     public required Transform m_dialogs;
 
@@ -50,6 +55,9 @@ public sealed class UISaveWarning : Component
     private void OnFailedWritesChanged()
     {
         isFailing = World.Preferences.FailedWrites >= FailuresBeforeShown;
+        var isFolderLost = World.Preferences.IsFolderLost;
+        m_text.SetActive(!isFolderLost);
+        m_folderLostText.SetActive(isFolderLost);
         Refresh();
     }
 

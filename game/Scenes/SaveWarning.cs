@@ -27,13 +27,23 @@ internal static class SaveWarning
         const float Left = 78, TextWidth = Width - Left - 18;
         banner.AddLocalised("SID_SAVE_FAILING_TITLE", UiRect.At(Left + TextWidth / 2, -26, TextWidth, 30).From(0, 1), 20,
             align: TextAlign.Left);
-        var text = banner.AddParagraph("SID_SAVE_FAILING_TEXT", UiRect.At(Left + TextWidth / 2, 48, TextWidth, 76).From(0, 0));
-        (text.FontSize, text.Align) = (16, TextAlign.Left);
+        UiLabel AddText(string sid)
+        {
+            var text = banner.AddParagraph(sid, UiRect.At(Left + TextWidth / 2, 48, TextWidth, 76).From(0, 0));
+            (text.FontSize, text.Align) = (16, TextAlign.Left);
+            return text;
+        }
+
+        var text = AddText("SID_SAVE_FAILING_TEXT");
+        var folderLostText = AddText("SID_SAVE_FOLDER_LOST_TEXT");
+        folderLostText.Object.SetActive(false);
 
         banner.Transform.LocalScale = Vector3.Zero;
         return area.Add(new UISaveWarning
         {
             m_dialogs = dialogs,
+            m_text = text.Object,
+            m_folderLostText = folderLostText.Object,
             m_banner = banner.Add(new UIShowHideElement
             {
                 bScale = true,

@@ -25,6 +25,9 @@ public sealed class Preferences
     /// <summary>The writes that have failed in a row since the last one that succeeded.</summary>
     public int FailedWrites { get; private set; }
 
+    /// <summary>The last write was refused because the data folder's path no longer leads to the folder this run holds.</summary>
+    public bool IsFolderLost { get; private set; }
+
     /// <summary>Raised when <see cref="FailedWrites"/> changes.</summary>
     public event Action? FailedWritesChanged;
 
@@ -87,6 +90,7 @@ public sealed class Preferences
             isChanged = false;
             secondsToRetry = 0;
             FailedWrites = 0;
+            IsFolderLost = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -103,6 +107,7 @@ public sealed class Preferences
                     : $"Could not write the save, and none has been written yet; it will be tried again. {exception.Message}");
             }
 
+            IsFolderLost = !isHeld;
             secondsToRetry = SecondsBetweenRetries;
             FailedWrites++;
         }

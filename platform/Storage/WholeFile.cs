@@ -75,6 +75,9 @@ public static class WholeFile
         }
     }
 
+    /// <summary>A link or a folder stands at the name itself: a link is not followed.</summary>
+    public static bool IsLinkOrFolderAt(string path) => FileCalls.At(path) is Standing.Link or Standing.Folder;
+
     /// <summary>Moves what stands at a name to a name of its own that contains "damaged", and that nothing writes over.</summary>
     /// <returns>The new name.</returns>
     public static string MoveAside(string path, TimeProvider clock)

@@ -46,6 +46,29 @@ public class SaveWarningTests
         Assert.Single(game.Log.Infos, info => info == Saved);
     }
 
+    // Once the folder is no longer this run's, trying again saves nothing, and the banner says so rather than that it tries.
+    [Theory]
+    [InlineData(false, "the game keeps trying")]
+    [InlineData(true, "saves nothing more")]
+    public void The_banner_says_whether_the_game_can_save_again(bool isFolderLost, string told)
+    {
+        var folder = new LosableFolder();
+        using var game = Play.From(Saves.Linked, adjust: devices => devices with { FolderGuard = folder });
+        folder.IsLost = isFolderLost;
+        FailSaving(game);
+        game.Run(1);
+
+        var warning = game.Hud.m_saveWarning;
+        Assert.True(warning.IsShown);
+        var shown = Assert.Single(new[] { warning.m_text, warning.m_folderLostText }, text => text.IsActive);
+        Assert.Contains(told, shown.Get<UiLabel>()!.Text);
+
+        folder.IsLost = false;
+        Directory.Delete(game.SaveFile);
+        game.Run(3);
+        Assert.False(warning.IsShown);
+    }
+
     // At the smallest proportion of the layout, in the longer language, a price in the sky can lie under the banner.
     [Theory]
     [InlineData(true)]

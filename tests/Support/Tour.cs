@@ -32,7 +32,8 @@ public static class Tour
             StarLevel = star => star.starID % 3,
             Away = TimeSpan.FromMinutes(125),
         };
-        using (var game = Play.From(save, cheats: true, InLanguage))
+        var folder = new LosableFolder();
+        using (var game = Play.From(save, cheats: true, devices => InLanguage(devices) with { FolderGuard = folder }))
         {
             game.World.Screen.Resize(screen);
             Stop("offline", game);
@@ -73,6 +74,15 @@ public static class Tour
             game.Log.Errors.RemoveAll(error => error.StartsWith("Could not write the save"));
             Stop("saving fails", game);
             Directory.Delete(game.SaveFile);
+            game.Run(3);
+
+            folder.IsLost = true;
+            game.World.SetFocus(false);
+            game.Run(2.5f);
+            game.World.SetFocus(true);
+            game.Log.Errors.RemoveAll(error => error.StartsWith("Could not write the save"));
+            Stop("folder lost", game);
+            folder.IsLost = false;
             game.Run(3);
 
             Visit("settings", game, game.Hud.m_settingsButton, game.Hud.m_settingsPanel.CloseButton!);
