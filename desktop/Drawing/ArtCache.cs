@@ -19,6 +19,9 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
     /// </summary>
     public bool IsBehind { get; private set; }
 
+    /// <summary>How often a frame has waited for a size to be made again.</summary>
+    internal int Waits => rasteriser.Waits;
+
     /// <summary>Has every drawing read, whenever the rasteriser has nothing more urgent to do, so that its preview can be made at once.</summary>
     public void WarmUp()
     {

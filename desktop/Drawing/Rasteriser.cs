@@ -46,6 +46,9 @@ internal sealed class Rasteriser : IDisposable
 
     public bool HasFailed(Sprite sprite) => failed.Contains(sprite);
 
+    /// <summary>How often a frame has had to have a size made before it could go on.</summary>
+    public int Waits { get; private set; }
+
     /// <summary>Each raster that has been given pixels, once for each time.</summary>
     public bool TryTakeMade([MaybeNullWhen(false)] out Raster raster) => made.TryDequeue(out raster);
 
@@ -85,6 +88,7 @@ internal sealed class Rasteriser : IDisposable
     /// </summary>
     public bool AwaitRemaking(Raster raster)
     {
+        Waits++;
         Remake(raster);
         if (drawings.TryGetValue(raster.Key.Sprite, out var drawing) && raster.TryClaim())
         {
