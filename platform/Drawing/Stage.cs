@@ -98,6 +98,8 @@ public sealed class Stage
                 return;
             }
 
+            // Answers asked again above would be taken without a note.
+            painter.Sprites.Forget();
             var (list, isDrawings) = (painter.List, true);
             var (from, fromIndex) = (list.Vertices.Length, list.Indices.Length);
             answers.Clear();

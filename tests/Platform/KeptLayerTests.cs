@@ -25,6 +25,7 @@ public class KeptLayerTests
             .Select(i => parent.AddChild($"Star {i}").Add(new SpriteView { Sprite = first, Material = glow, SortOrder = 1 }))
             .ToList();
         views.ForEach(view => view.Transform.LocalPosition = new(view.Transform.SiblingIndex - 1, 0, 0));
+        test.Add(new SpriteView { Sprite = first, SortOrder = 3 });
         var atlas = new MovingAtlas();
         var painter = new Painter(new DrawList(), atlas);
         Frame();
@@ -55,6 +56,14 @@ public class KeptLayerTests
 
         Assert.NotEqual(before, afresh);
         Assert.Equal(afresh, kept);
+
+        // A layer that has found the atlas answering anew notes all that it answers this time, for the next.
+        atlas.Offset += 0.125f;
+        Frame();
+        atlas.Offset += 0.125f;
+        kept = Frame();
+        test.World.Stage.Repaint();
+        Assert.Equal(Frame(), kept);
 
         Vertex[] Frame()
         {
