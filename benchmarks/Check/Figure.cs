@@ -13,6 +13,13 @@ internal sealed record Figure(string Name, string Value, string Target, bool Hol
         return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
     }
 
+    /// <summary>The time that the slowest <paramref name="share"/> of the samples take or exceed.</summary>
+    public static double Slowest(IEnumerable<double> samples, double share)
+    {
+        var sorted = samples.OrderDescending().ToList();
+        return sorted[Math.Max((int)(sorted.Count * share) - 1, 0)];
+    }
+
     /// <summary>How far apart the single measurements lie: the lowest and the highest.</summary>
     public static string Spread(IEnumerable<double> samples)
     {

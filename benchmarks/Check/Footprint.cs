@@ -15,6 +15,14 @@ internal static class Footprint
     /// <summary>The bare window's peak moves by a few megabytes from one start to the next, the game's by less.</summary>
     private const int BareWindows = 3;
 
+    /// <summary>Something that holds a frame at the start may do so only in some starts.</summary>
+    private const int Starts = 5;
+
+    private static readonly TimeSpan StartSpan = TimeSpan.FromSeconds(10);
+
+    /// <summary>Long enough for the offer of what the sky earned meanwhile.</summary>
+    private static readonly TimeSpan Away = TimeSpan.FromHours(1);
+
     // The last few sectors earn most of the income, so the luck of their carts takes this long to fall to about one percent.
     private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(150);
 
@@ -24,6 +32,31 @@ internal static class Footprint
     public static IEnumerable<Figure> MeasureLaunch() => [Launch(Published.Value.Game, Published.Value.Bare)];
 
     public static IEnumerable<Figure> Measure() => LongRun(Published.Value.Game, Published.Value.Bare);
+
+    public static IEnumerable<Figure> MeasureStart() => [Start(Published.Value.Game)];
+
+    /// <summary>The first ten seconds after the first frame: the sky fades in, the interface slides in and the offer opens.</summary>
+    private static Figure Start(string game)
+    {
+        const double Limit = 3;
+
+        var ratios = new List<(double Ratio, double Longest, double Median)>();
+        for (var start = 0; start < Starts; start++)
+        {
+            using var home = NewHome(Away);
+            using var program = new WatchedProgram(game, home.DataFolder);
+            using var watch = program.WatchFrames();
+            var frames = watch.Record(StartSpan);
+            var (longest, median) = (frames.Max(), Figure.Median(frames));
+            ratios.Add((longest / median, longest, median));
+        }
+
+        var worst = ratios.MaxBy(start => start.Ratio);
+        var all = string.Join(", ", ratios.Select(start => $"{start.Ratio:F1}"));
+        return new Figure(
+            "start: longest frame ÷ median frame, the worst start", $"{worst.Ratio:F2}", $"≤ {Limit}", worst.Ratio <= Limit,
+            $"{worst.Longest:F0} ÷ {worst.Median:F0} ms as the display shows them, {Starts} starts with the offer: {all}");
+    }
 
     private static Figure Launch(string game, string bare)
     {
@@ -90,15 +123,15 @@ internal static class Footprint
         return running.TimeToFirstFrame.TotalMilliseconds;
     }
 
-    /// <summary>A data folder with the full sky in it, left a moment ago so that no offline income is offered.</summary>
-    private static TestWorld NewHome()
+    /// <summary>A data folder with the full sky in it, left a moment ago so that no offline income is offered, or earlier.</summary>
+    private static TestWorld NewHome(TimeSpan away = default)
     {
         var home = new TestWorld(devices => devices with
         {
             DataFolder = Directory.CreateDirectory(Path.Combine(devices.DataFolder, "Glimmerlink")).FullName,
             WallClock = TimeProvider.System,
         });
-        FullSky.Save(home.World).Write(home.World);
+        (FullSky.Save(home.World) with { Away = away }).Write(home.World);
         home.World.Preferences.Write();
         return home;
     }

@@ -26,7 +26,7 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
 
         var cost = new FrameCost(game, window, renderer);
         cost.Settle();
-        Figure[] figures = [cost.Garbage(), cost.Time(), cost.DrawCalls()];
+        Figure[] figures = [.. cost.TenMinutes(), cost.Time(), cost.DrawCalls()];
         FullSky.Verify(game);
         return figures;
     }
@@ -41,23 +41,35 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
         }
     }
 
-    private Figure Garbage()
+    /// <summary>
+    /// Ten minutes of frames, each followed by its own replay as in <see cref="Time"/>: what they allocate, and how slow the
+    /// slowest of them are beside the slowest of the driver's own.
+    /// </summary>
+    private IEnumerable<Figure> TenMinutes()
     {
         const int Limit = 256;
+        const double SlowestShare = 0.01;
 
-        // The driver takes too long to be handed every one of these frames, so it gets one in each second.
+        var (whole, bare) = (new double[FramesInTenMinutes], new double[FramesInTenMinutes]);
         GC.Collect();
         var (bytesBefore, collectionsBefore) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(GC.MaxGeneration));
         for (var frame = 0; frame < FramesInTenMinutes; frame++)
         {
-            WholeFrame(isShown: frame % 60 == 0);
+            (whole[frame], bare[frame]) = Pair();
         }
 
         var bytes = (GC.GetTotalAllocatedBytes(precise: true) - bytesBefore) / (double)FramesInTenMinutes;
         var collections = GC.CollectionCount(GC.MaxGeneration) - collectionsBefore;
-        return new Figure(
-            "bytes allocated per frame; full collections", $"{bytes:F0}; {collections}", $"≤ {Limit}; 0",
-            bytes <= Limit && collections == 0, "10 game minutes");
+        var (ours, theirs) = (Figure.Slowest(whole, SlowestShare), Figure.Slowest(bare, SlowestShare));
+        return
+        [
+            new Figure(
+                "bytes allocated per frame; full collections", $"{bytes:F0}; {collections}", $"≤ {Limit}; 0",
+                bytes <= Limit && collections == 0, "10 game minutes"),
+            Figure.Ratio(
+                "slowest 1 % of frames ÷ of bare replays", ours, theirs, 1.25,
+                $"ms, the fastest of the slowest {SlowestShare * FramesInTenMinutes:F0} of {FramesInTenMinutes} each"),
+        ];
     }
 
     /// <summary>Each frame is followed by its own replay, so that whatever else the machine does slows both alike.</summary>
@@ -66,15 +78,20 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
         var (whole, bare) = (new double[TimedFrames], new double[TimedFrames]);
         for (var frame = 0; frame < TimedFrames; frame++)
         {
-            var start = Stopwatch.GetTimestamp();
-            WholeFrame();
-            var middle = Stopwatch.GetTimestamp();
-            Replay();
-            bare[frame] = Stopwatch.GetElapsedTime(middle).TotalMilliseconds;
-            whole[frame] = Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds;
+            (whole[frame], bare[frame]) = Pair();
         }
 
-        return Figure.Ratio("whole frame ÷ bare replay", Figure.Median(whole), Figure.Median(bare), 1.15, $"ms with {renderer.Name}");
+        return Figure.Ratio("whole frame ÷ bare replay", Figure.Median(whole), Figure.Median(bare), 1.10, $"ms with {renderer.Name}");
+    }
+
+    /// <summary>A whole frame and then its replay, in milliseconds.</summary>
+    private (double Whole, double Bare) Pair()
+    {
+        var start = Stopwatch.GetTimestamp();
+        WholeFrame();
+        var middle = Stopwatch.GetTimestamp();
+        Replay();
+        return (Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds, Stopwatch.GetElapsedTime(middle).TotalMilliseconds);
     }
 
     private Figure DrawCalls()
@@ -88,17 +105,14 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
         return new Figure("draw calls in that frame", $"{calls}", $"≤ {Limit}", calls <= Limit, detail);
     }
 
-    private void WholeFrame(bool isShown = true)
+    private void WholeFrame()
     {
         events.Deliver();
         game.Step();
         events.FollowWorld();
         renderer.Paint(game.World.Stage);
-        if (isShown)
-        {
-            renderer.Submit();
-            renderer.Present();
-        }
+        renderer.Submit();
+        renderer.Present();
     }
 
     private void Replay()

@@ -12,6 +12,7 @@ internal static class LightnessCheck
         ("scaling", Scaling.Measure),
         ("frame", FrameCost.Measure),
         ("launch", Footprint.MeasureLaunch),
+        ("start", Footprint.MeasureStart),
         ("program", Footprint.Measure),
     ];
 

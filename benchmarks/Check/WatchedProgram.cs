@@ -55,6 +55,9 @@ internal sealed class WatchedProgram : IDisposable
     public void ScrollOut(int notches) =>
         Tool.Run("xdotool", "mousemove", "--window", window, "135", "240", "click", "--repeat", $"{notches}", "--delay", "150", "5");
 
+    /// <summary>From now on.</summary>
+    public FrameTimes WatchFrames() => new(window);
+
     public void Minimise() => Tool.Run("xdotool", "windowminimize", "--sync", window);
 
     public void Restore() => Tool.Run("xdotool", "windowactivate", window);

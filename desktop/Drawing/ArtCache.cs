@@ -13,8 +13,14 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
     private readonly Rasteriser rasteriser = new(assets);
     private int frame;
 
-    /// <summary>The last frame lacked a drawing, or made do with another size of one, that is still to come.</summary>
+    /// <summary>
+    /// The last frame lacked a drawing, or made do with another size of one, that is still to come or waits for room in the
+    /// atlas.
+    /// </summary>
     public bool IsBehind { get; private set; }
+
+    /// <summary>How often a frame has waited for a size to be made again.</summary>
+    internal int Waits => rasteriser.Waits;
 
     /// <summary>Has every drawing read, whenever the rasteriser has nothing more urgent to do, so that its preview can be made at once.</summary>
     public void WarmUp()
@@ -84,7 +90,7 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
         {
             IsBehind = true;
             rasteriser.Order(raster);
-            raster.Substitute = Nearest(key);
+            raster.Substitute = Nearest(key, static raster => raster.IsMade);
             raster.Substitute?.LastWantedFrame = frame;
         }
 
@@ -112,6 +118,35 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
         }
     }
 
+    /// <summary>The size nearest to <paramref name="wanted"/> that is in the atlas, to be shown in its place.</summary>
+    internal Raster? Placed(RasterKey wanted)
+    {
+        var placed = Nearest(wanted, static raster => raster.Uv is not null);
+        IsBehind |= placed is not null;
+        return placed;
+    }
+
+    /// <summary>
+    /// Whether every size that the frame shows from the atlas has its pixels, so that an emptied atlas would take them back
+    /// at once. Those that lack them are made again meanwhile, ahead of other work.
+    /// </summary>
+    internal bool HasPixelsForRefill()
+    {
+        var isReady = true;
+        foreach (var raster in rasters.Values)
+        {
+            if (raster is { Uv: not null, Pixels: null, IsMade: true }
+                && raster.LastWantedFrame == frame
+                && !rasteriser.HasFailed(raster.Key.Sprite))
+            {
+                isReady = false;
+                rasteriser.Remake(raster);
+            }
+        }
+
+        return isReady;
+    }
+
     private static RasterKey PreviewKey(Sprite sprite)
     {
         var scale = Math.Min(1, Math.Min(PreviewPixels, sprite.MaxPixels) / Math.Max(sprite.Width, sprite.Height));
@@ -127,12 +162,12 @@ public sealed class ArtCache(AssetStore assets) : IDisposable
 
     private Raster Entry(RasterKey key) => rasters.TryGetValue(key, out var raster) ? raster : rasters[key] = new Raster(key);
 
-    private Raster? Nearest(RasterKey wanted)
+    private Raster? Nearest(RasterKey wanted, Func<Raster, bool> isUsable)
     {
         Raster? nearest = null;
         foreach (var (key, raster) in rasters)
         {
-            if (key.Sprite == wanted.Sprite && raster.IsMade && (nearest is null || Misfit(key) < Misfit(nearest.Key)))
+            if (key.Sprite == wanted.Sprite && isUsable(raster) && (nearest is null || Misfit(key) < Misfit(nearest.Key)))
             {
                 nearest = raster;
             }

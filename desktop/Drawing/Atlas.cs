@@ -14,6 +14,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     private readonly Dictionary<GlyphKey, Glyph> glyphs = [];
     private readonly long largestSide;
     private AtlasPage page;
+    private bool isRefillDue;
 
     internal Atlas(SDL_Renderer* renderer, ArtCache art)
     {
@@ -31,12 +32,23 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     /// <summary>How often it has started over.</summary>
     public int Restarts { get; private set; }
 
+    /// <summary>It is full, and will start over once what the frames show can all go straight back in.</summary>
+    public bool IsRefillDue => isRefillDue;
+
     internal SDL_Texture* Texture => page.Texture;
 
     public bool TryGetSprite(Sprite sprite, int width, int height, out Rect uv)
     {
         var raster = art.Find(new RasterKey(sprite, width, height));
-        var found = raster is null ? null : raster.Uv ??= Place(raster);
+        Raster? standIn = null;
+        var found = raster is null ? null : raster.Uv ??= Place(raster, out standIn);
+        if (found is null && standIn is not null)
+        {
+            // Shown as it was until the page is emptied, which waits until all that the frames show can go straight back.
+            isRefillDue = true;
+            found = standIn.Uv;
+        }
+
         uv = found.GetValueOrDefault();
         return found.HasValue;
     }
@@ -73,7 +85,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     /// <summary>Follows each attempt at a frame. True if it has started over, and the frame must be painted again.</summary>
     internal bool MakeRoom(bool isFirstAttempt)
     {
-        if (isFirstAttempt && page.HasOverflowed)
+        if (isFirstAttempt && (page.HasOverflowed || (isRefillDue && art.HasPixelsForRefill())))
         {
             page.Empty();
             StartOver();
@@ -90,12 +102,19 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     }
 
     /// <summary>Uploads a raster's pixels, which are then no longer needed: if the atlas starts over, they are made again.</summary>
-    private Rect? Place(Raster raster)
+    /// <param name="standIn">When there is no room, another size of the drawing that is in the page, if there is one.</param>
+    private Rect? Place(Raster raster, out Raster? standIn)
     {
-        var uv = page.Add(raster.Pixels!, inset: 1);
+        // A frame that ran out of room would be painted again at once, and wait for every size it shows to be made again.
+        var uv = page.Add(raster.Pixels!, inset: 1, mayTurnAway: true);
+        standIn = uv is null ? art.Placed(raster.Key) : null;
         if (uv is not null)
         {
             raster.FreePixels();
+        }
+        else if (standIn is null)
+        {
+            page.TurnAway();
         }
 
         return uv;
@@ -110,6 +129,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
 
     private void StartOver()
     {
+        isRefillDue = false;
         glyphs.Clear();
         art.Unplace();
         Restarts++;

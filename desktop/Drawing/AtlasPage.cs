@@ -28,6 +28,9 @@ internal sealed unsafe class AtlasPage : IDisposable
     /// <summary>A picture has been turned away.</summary>
     public bool HasOverflowed { get; private set; }
 
+    /// <summary>Notes a picture that was turned away and has nothing to show instead.</summary>
+    public void TurnAway() => HasOverflowed = true;
+
     /// <summary>Gives up every place, and keeps the texture.</summary>
     [MemberNotNull(nameof(packer))]
     public void Empty()
@@ -49,13 +52,15 @@ internal sealed unsafe class AtlasPage : IDisposable
     }
 
     /// <inheritdoc cref="Add(Picture, float)"/>
-    public Rect? Add(NativePicture picture, float inset) => Add(picture.Address, picture.Width, picture.Height, inset);
+    /// <param name="mayTurnAway">A picture turned away does not overflow the page: the caller may have something else to show.</param>
+    public Rect? Add(NativePicture picture, float inset, bool mayTurnAway = false) =>
+        Add(picture.Address, picture.Width, picture.Height, inset, mayTurnAway);
 
-    private Rect? Add(uint* pixels, int width, int height, float inset)
+    private Rect? Add(uint* pixels, int width, int height, float inset, bool mayTurnAway = false)
     {
         if (packer.Place(width, height) is not { } corner)
         {
-            HasOverflowed = true;
+            HasOverflowed |= !mayTurnAway;
             return null;
         }
 

@@ -19,6 +19,7 @@ internal sealed class Raster(RasterKey key)
     public volatile int LastWantedFrame = -1;
 
     private volatile bool isDropped;
+    private int isBeingMade;
 
     public RasterKey Key => key;
 
@@ -48,6 +49,11 @@ internal sealed class Raster(RasterKey key)
             FreePixels();
         }
     }
+
+    /// <summary>Takes the making of its pixels for the calling thread. False while another thread is making them.</summary>
+    public bool TryClaim() => Interlocked.Exchange(ref isBeingMade, 1) == 0;
+
+    public void Release() => Volatile.Write(ref isBeingMade, 0);
 
     public void FreePixels() => Interlocked.Exchange(ref pixels, null)?.Dispose();
 

@@ -15,7 +15,8 @@ internal sealed class Rasteriser : IDisposable
     private readonly AssetStore assets;
     private readonly PriorityQueue<(Raster Raster, Need Need), long> orders = new();
     private readonly object remade = new();
-    private readonly Dictionary<Sprite, VectorDrawing> drawings = [];
+    // Written only by the rasteriser's thread; the frame's thread reads it to make an awaited size itself.
+    private readonly ConcurrentDictionary<Sprite, VectorDrawing> drawings = [];
     private readonly ConcurrentQueue<(Sprite Sprite, string Reason)> faults = new();
     private readonly HashSet<Sprite> failed = [];
     private readonly ConcurrentQueue<Raster> made = new();
@@ -44,6 +45,9 @@ internal sealed class Rasteriser : IDisposable
     }
 
     public bool HasFailed(Sprite sprite) => failed.Contains(sprite);
+
+    /// <summary>How often a frame has had to have a size made before it could go on.</summary>
+    public int Waits { get; private set; }
 
     /// <summary>Each raster that has been given pixels, once for each time.</summary>
     public bool TryTakeMade([MaybeNullWhen(false)] out Raster raster) => made.TryDequeue(out raster);
@@ -78,10 +82,36 @@ internal sealed class Rasteriser : IDisposable
         }
     }
 
-    /// <summary>Waits for a size that has been made before to be made again. False if it could not be.</summary>
+    /// <summary>
+    /// Waits for a size that has been made before to be made again. False if it could not be. Unless the rasteriser is making
+    /// it already, the calling thread makes it, rather than wait for whatever the rasteriser is in the middle of.
+    /// </summary>
     public bool AwaitRemaking(Raster raster)
     {
+        Waits++;
         Remake(raster);
+        if (drawings.TryGetValue(raster.Key.Sprite, out var drawing) && raster.TryClaim())
+        {
+            try
+            {
+                Make(raster, drawing);
+            }
+            catch (Exception exception)
+            {
+                faults.Enqueue((raster.Key.Sprite, exception.Message));
+            }
+            finally
+            {
+                raster.Release();
+            }
+
+            // The order that stays queued finds it made.
+            lock (remade)
+            {
+                raster.IsAwaited = false;
+            }
+        }
+
         lock (remade)
         {
             while (raster.IsAwaited)
@@ -144,16 +174,32 @@ internal sealed class Rasteriser : IDisposable
             return;
         }
 
-        var (sprite, width, height) = raster.Key;
+        var sprite = raster.Key.Sprite;
         var drawing = drawings.GetValueOrDefault(sprite) ?? (drawings[sprite] = new VectorDrawing(assets.PathOf(sprite)));
-        if (need != Need.Reading && raster.Pixels is null)
+        if (need != Need.Reading && raster.TryClaim())
         {
-            raster.Keep(drawing.RasteriseNative(width, height));
-            made.Enqueue(raster);
+            try
+            {
+                Make(raster, drawing);
+            }
+            finally
+            {
+                raster.Release();
+            }
         }
 
         raster.IsMade = true;
         raster.IsOrdered = false;
+    }
+
+    /// <summary>On whichever thread has claimed the raster.</summary>
+    private void Make(Raster raster, VectorDrawing drawing)
+    {
+        if (raster.Pixels is null)
+        {
+            raster.Keep(drawing.RasteriseNative(raster.Key.Width, raster.Key.Height));
+            made.Enqueue(raster);
+        }
     }
 
     private (Raster Raster, Need Need)? NextOrder()

@@ -22,6 +22,7 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
     private float owed;
     private int framesDrawn;
     private bool isSettled;
+    private int restartsSeen;
 
     public void Run(QuitSignals signals)
     {
@@ -89,11 +90,15 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
             return;
         }
 
+        // Nor in a frame that has filled the atlas anew, which has taken its own time already.
+        var restarts = renderer.Atlas.Restarts;
+        var isQuiet = restarts == restartsSeen && !renderer.Atlas.IsRefillDue;
+        restartsSeen = restarts;
         if (framesDrawn < FramesUntilSettled)
         {
             framesDrawn++;
         }
-        else if (!renderer.Art.IsBehind)
+        else if (!renderer.Art.IsBehind && isQuiet)
         {
             isSettled = true;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

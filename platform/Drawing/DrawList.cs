@@ -34,6 +34,36 @@ public sealed class DrawList
         vertexCount += corners.Length;
     }
 
+    /// <summary>Copies the triangles that have been added since the list held <paramref name="from"/> vertices and <paramref name="fromIndex"/> indices.</summary>
+    internal void CopySince(int from, int fromIndex, ref Vertex[] corners, ref int[] triangles)
+    {
+        var (count, indexCount) = (vertexCount - from, this.indexCount - fromIndex);
+        Reserve(ref corners, count);
+        Reserve(ref triangles, indexCount);
+        vertices.AsSpan(from, count).CopyTo(corners);
+        for (var i = 0; i < indexCount; i++)
+        {
+            triangles[i] = indices[fromIndex + i] - from;
+        }
+    }
+
+    /// <summary>Two triangles: the first corner, the one across from it, the one above it, and the far one.</summary>
+    public void AddQuad(in Vertex first, in Vertex across, in Vertex up, in Vertex far)
+    {
+        Reserve(ref vertices, vertexCount + 4);
+        Reserve(ref indices, indexCount + 6);
+        var (v, i) = (vertexCount, indexCount);
+        vertices[v] = first;
+        vertices[v + 1] = across;
+        vertices[v + 2] = up;
+        vertices[v + 3] = far;
+        indices[i] = v;
+        indices[i + 1] = indices[i + 4] = v + 1;
+        indices[i + 2] = indices[i + 3] = v + 2;
+        indices[i + 5] = v + 3;
+        (vertexCount, indexCount) = (v + 4, i + 6);
+    }
+
     private static void Reserve<T>(ref T[] buffer, int length)
     {
         if (length > buffer.Length)

@@ -93,8 +93,12 @@ public sealed class Material
         }
     }
 
+    /// <summary>Changes to any material so far: each may alter how views with it look.</summary>
+    internal static int Changes { get; private set; }
+
     private void RefreshHalo()
     {
+        Changes++;
         haloColor = GetColor(GlowColor).Faded(HasKeyword(GlowKeyword) ? Math.Min(GetFloat(GlowStrength) / FullStrength, 1) : 0);
         haloReach = MathF.Cbrt(Math.Max(GetFloat(GlowSpread), 0));
     }

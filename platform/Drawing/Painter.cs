@@ -3,9 +3,9 @@ namespace Glimmerlink.Platform;
 /// <summary>Turns rectangles and drawings into triangles.</summary>
 public sealed class Painter(DrawList list, IAtlas atlas)
 {
-    private static readonly int[] QuadTriangles = [0, 1, 2, 2, 1, 3];
-
     private readonly SpriteFinder sprites = new(atlas);
+
+    internal SpriteFinder Sprites => sprites;
 
     public DrawList List => list;
     public IAtlas Atlas => atlas;
@@ -115,14 +115,11 @@ public sealed class Painter(DrawList list, IAtlas atlas)
         var origin = Vector2.Transform(area.Min, toPixels);
         var across = new Vector2(toPixels.M11, toPixels.M12) * area.Width;
         var up = new Vector2(toPixels.M21, toPixels.M22) * area.Height;
-        list.Add(
-            [
-                new(origin + up, top, uv.Min),
-                new(origin + up + across, top, new(uv.Max.X, uv.Min.Y)),
-                new(origin, bottom, new(uv.Min.X, uv.Max.Y)),
-                new(origin + across, bottom, uv.Max),
-            ],
-            QuadTriangles);
+        list.AddQuad(
+            new(origin + up, top, uv.Min),
+            new(origin + up + across, top, new(uv.Max.X, uv.Min.Y)),
+            new(origin, bottom, new(uv.Min.X, uv.Max.Y)),
+            new(origin + across, bottom, uv.Max));
     }
 
     internal bool IsAtRest(in Matrix3x2 toPixels) =>

@@ -12,6 +12,17 @@ internal sealed class SpriteFinder(IAtlas atlas)
     /// <summary>What the atlas has said holds for one frame only.</summary>
     public void Forget() => latest = previous = default;
 
+    /// <summary>Where each answer that the atlas gives is noted, until it is set to null.</summary>
+    public List<Answer>? Notes { get; set; }
+
+    /// <summary>Asks the atlas again what it answered before: whether it still does.</summary>
+    public bool Repeats(in Answer answer)
+    {
+        var now = Ask(answer.Sprite!, answer.Side, answer.ZoomsFreely);
+        (latest, previous) = (now, latest);
+        return now == answer;
+    }
+
     /// <param name="side">The drawing's longer side as it is shown, in pixels.</param>
     /// <param name="pixels">The size that was asked of the atlas.</param>
     public bool TryFind(Sprite sprite, float side, bool zoomsFreely, out Rect uv, out Vector2 pixels)
@@ -39,10 +50,12 @@ internal sealed class SpriteFinder(IAtlas atlas)
         var scale = Math.Min(stepped, sprite.MaxPixels) / Math.Max(sprite.Width, sprite.Height);
         var pixels = Vector2.Max(Vector2.Round(sprite.Size * scale), Vector2.One);
         var isThere = atlas.TryGetSprite(sprite, (int)pixels.X, (int)pixels.Y, out var uv);
-        return new Answer(sprite, side, zoomsFreely, isThere, uv, pixels);
+        var answer = new Answer(sprite, side, zoomsFreely, isThere, uv, pixels);
+        Notes?.Add(answer);
+        return answer;
     }
 
-    private readonly record struct Answer(Sprite? Sprite, float Side, bool ZoomsFreely, bool IsThere, Rect Uv, Vector2 Pixels)
+    internal readonly record struct Answer(Sprite? Sprite, float Side, bool ZoomsFreely, bool IsThere, Rect Uv, Vector2 Pixels)
     {
         public bool IsFor(Sprite sprite, float side, bool zoomsFreely) => Sprite == sprite && Side == side && ZoomsFreely == zoomsFreely;
     }

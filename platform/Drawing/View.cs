@@ -24,5 +24,17 @@ public abstract class View : Graphic
 
     protected internal abstract void Draw(Painter painter);
 
-    private protected override void OnRunningChanged() => World.Stage.Place(node);
+    /// <summary>Its layer is to be painted afresh, rather than repeat the triangles that it gave the frame before.</summary>
+    internal void Touch() => Layer?.Touch();
+
+    /// <summary>The layer that it is in while it runs.</summary>
+    internal Stage.Layer? Layer { get; set; }
+
+    private protected override void OnLookChanged() => Touch();
+
+    private protected override void OnRunningChanged()
+    {
+        Transform.Shows(this);
+        World.Stage.Place(node);
+    }
 }

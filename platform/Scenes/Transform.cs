@@ -23,6 +23,11 @@ public class Transform
     private Inverse? inverse;
 
     public SceneObject Object { get; private set; } = null!;
+
+    /// <summary>The first view that its object has had, which is told of every move; the others are found when there are any.</summary>
+    internal View? View { get; private set; }
+
+    private bool hasMoreViews;
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children ?? NoChildren;
 
@@ -152,10 +157,37 @@ public class Transform
         {
             isStale = true;
             inverse?.IsCurrent = false;
+            View?.Touch();
+            if (hasMoreViews)
+            {
+                TouchViews();
+            }
+
             foreach (var child in children ?? NoChildren)
             {
                 child.Invalidate();
             }
+        }
+    }
+
+    internal void Shows(View view)
+    {
+        if (View is null)
+        {
+            View = view;
+        }
+        else if (View != view)
+        {
+            hasMoreViews = true;
+        }
+    }
+
+    private void TouchViews()
+    {
+        var components = Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            (components[i] as View)?.Touch();
         }
     }
 

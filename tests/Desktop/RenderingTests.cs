@@ -93,6 +93,26 @@ public sealed class RenderingTests
     }
 
     [SkippableFact]
+    public void A_full_atlas_shows_the_sizes_it_has_until_it_can_start_over_without_waiting()
+    {
+        using var test = new TestWorld();
+        var canvas = test.AddCanvas();
+        canvas.AddImage("ui/logo", UiRect.At(0, 300, 400, 200));
+        var changing = canvas.AddImage("ui/disc", UiRect.At(0, -200, 300, 300), Red).Object.Rect;
+        using var view = Snapshot.OpenView();
+        var (renderer, _) = (view.Renderer, view.Capture());
+        var waits = renderer.Art.Waits;
+
+        for (var side = 301; renderer.Atlas.Restarts < 2; side++)
+        {
+            changing.Size = new Vector2(side);
+            view.Capture();
+        }
+
+        Assert.Equal(waits, renderer.Art.Waits);
+    }
+
+    [SkippableFact]
     public void Pixels_leave_memory_once_in_the_atlas_and_are_made_again_when_the_driver_loses_it()
     {
         using var test = new TestWorld();
