@@ -165,6 +165,14 @@ find_box() {
     [[ -n $box ]]
 }
 
+# answer_box PID: answers the box that PID shows, waits for PID to leave, and sets $code to its exit code.
+answer_box() {
+  code=0
+  xdotool windowactivate --sync "$box" key Return
+  wait_until "the program to leave once its box is answered" has_ended "$1"
+  wait "$1" || code=$?
+}
+
 # expect_refusals PROGRAM [OPTION...]: while the game runs, a second copy on its folder leaves with code 1 and says why: in a box
 # when started as from a menu, with its output going nowhere that is read, and on the terminal alone when started from one.
 expect_refusals() {
@@ -180,9 +188,7 @@ expect_refusals() {
   "${command[@]}" </dev/null >/dev/null 2>"$scratch/refusal" &
   second=$!
   wait_until "the box that tells why a second copy leaves" find_box
-  xdotool windowactivate --sync "$box" key Return
-  wait_until "the second copy to leave once its box is answered" has_ended "$second"
-  wait "$second" || code=$?
+  answer_box "$second"
   ((code == 1)) || fail "exit code $code from a second copy on the same folder"
   grep -q 'already running' "$scratch/refusal" || fail "the second copy did not say why it left: $(<"$scratch/refusal")"
   ! has_ended || fail "the first copy ended when a second was refused"
@@ -245,9 +251,7 @@ expect_box_fits() {
   import -silent -window "$box" "$scratch/box.png"
   box_shows_text "$scratch/box.png" 8
   [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/box-$language${on_wine:+-wine}.png"
-  xdotool windowactivate --sync "$box" key Return
-  wait_until "the program to leave once its box is answered" has_ended "$box_pid"
-  wait "$box_pid" || code=$?
+  answer_box "$box_pid"
   ((code == 1)) || fail "exit code $code from a refusal with standard error closed"
   [[ -n ${on_wine:-} ]] || {
     # Started from a terminal, it is told there alone, in the same language.
@@ -337,9 +341,7 @@ expect_refusal_in_russian() {
   wait_until "the box that tells why a second copy leaves" find_box
   import -silent -window "$box" "$scratch/box-c.png"
   [[ -z ${WINDOW_SHOTS:-} ]] || import -silent -window root "$WINDOW_SHOTS/in-use-ru${on_wine:+-wine}.png"
-  xdotool windowactivate --sync "$box" key Return
-  wait_until "the second copy to leave once its box is answered" has_ended "$second"
-  wait "$second" || code=$?
+  answer_box "$second"
   ((code == 1)) || fail "exit code $code from a second copy on a Russian save"
   grep -q 'уже запущен' "$scratch/refusal" || fail "standard error was not told in Russian: $(<"$scratch/refusal")"
 
@@ -348,9 +350,7 @@ expect_refusal_in_russian() {
   second=$!
   wait_until "the box that tells why a second copy leaves" find_box
   import -silent -window "$box" "$scratch/box-utf-8.png"
-  xdotool windowactivate --sync "$box" key Return
-  wait_until "the second copy to leave once its box is answered" has_ended "$second"
-  wait "$second" || true
+  answer_box "$second"
   [[ $(compare -metric AE "$scratch/box-c.png" "$scratch/box-utf-8.png" null: 2>&1) == 0 ]] ||
     fail "in the locale C the box differs from the one in C.UTF-8"
 
@@ -384,9 +384,7 @@ expect_link_to_nothing_named() {
   pid=$!
   window=0
   wait_until "the box that tells why a link to nothing is refused" find_box
-  xdotool windowactivate --sync "$box" key Return
-  wait_until "the program to leave once its box is answered" has_ended "$pid"
-  wait "$pid" || code=$?
+  answer_box "$pid"
   ((code == 1)) || fail "exit code $code from a data folder that is a link to nothing"
   grep -q 'there is no folder at that path' "$scratch/refusal" || fail "a link to nothing was refused for: $(<"$scratch/refusal")"
   [[ ! -e $scratch/nowhere ]] || fail "a folder was made where the link leads"
