@@ -6,9 +6,6 @@ public sealed partial class GameController : AManager<GameController>
     /// <summary>The speed of carts, in world units a second.</summary>
     public const float UniSpeed = 0.15f;
 
-    /// <summary>Twice what the making of the full sky allocates.</summary>
-    private const long SkyMakingBytes = 16 << 20;
-
     public InputControl inputControl = null!;
     public SkyMap skyMap = null!;
     public GameUI gameUI = null!;
@@ -151,8 +148,6 @@ public sealed partial class GameController : AManager<GameController>
         // The rest of the scene is created in this frame, and this manager is published only when Init returns.
         await NextFrame();
 
-        // The whole sky is made in this frame: for the full one, some 8 MB that all stays, and takes half the frame to copy.
-        using var making = Collector.HoldOff(SkyMakingBytes);
         m_skySave = SaveControl.Load();
 
         // The time away ends here: the stars earn from now on, so the seconds of the sky's entrance are not paid again.
