@@ -35,7 +35,7 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
     {
         // Waiting for the display would make any two loops look alike.
         SDL_SetRenderVSync(handle, 0);
-        for (var frame = 0; frame < 120 || renderer.Art.IsBehind; frame++)
+        for (var frame = 0; frame < 120 || renderer.IsBehind; frame++)
         {
             WholeFrame();
         }

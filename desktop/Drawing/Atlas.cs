@@ -12,9 +12,15 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     private readonly SDL_Renderer* renderer;
     private readonly ArtCache art;
     private readonly Dictionary<GlyphKey, Glyph> glyphs = [];
+
+    /// <summary>Rasters uploaded in the frame being painted. They keep their pixels until it is done, in case it starts over.</summary>
+    private readonly List<Raster> uploaded = [];
     private readonly long largestSide;
     private AtlasPage page;
     private bool isRefillDue;
+
+    /// <summary>The page has been emptied or replaced since the frame being painted was begun.</summary>
+    private bool isStartedOver;
 
     internal Atlas(SDL_Renderer* renderer, ArtCache art)
     {
@@ -63,8 +69,9 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
 
         if (Typeface.Of(weight).Rasterise(character, pixelSize, (float)phase / IAtlas.GlyphPhases, out var box) is { } picture)
         {
-            if (page.Add(picture, inset: Typeface.Inset) is not { } uv)
+            if (page.Add(picture, inset: Typeface.Inset, mayTurnAway: true) is not { } uv)
             {
+                TurnAway();
                 return false;
             }
 
@@ -98,26 +105,52 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
             return true;
         }
 
+        isStartedOver = false;
+        foreach (var raster in uploaded)
+        {
+            raster.FreePixels();
+        }
+
+        uploaded.Clear();
         return false;
     }
 
-    /// <summary>Uploads a raster's pixels, which are then no longer needed: if the atlas starts over, they are made again.</summary>
+    /// <summary>
+    /// Uploads a raster's pixels, which are then no longer needed once the frame is done: if the atlas starts over later, they
+    /// are made again.
+    /// </summary>
     /// <param name="standIn">When there is no room, another size of the drawing that is in the page, if there is one.</param>
     private Rect? Place(Raster raster, out Raster? standIn)
     {
-        // A frame that ran out of room would be painted again at once, and wait for every size it shows to be made again.
         var uv = page.Add(raster.Pixels!, inset: 1, mayTurnAway: true);
         standIn = uv is null ? art.Placed(raster.Key) : null;
         if (uv is not null)
         {
-            raster.FreePixels();
+            uploaded.Add(raster);
         }
         else if (standIn is null)
         {
-            page.TurnAway();
+            TurnAway();
         }
 
         return uv;
+    }
+
+    /// <summary>
+    /// A picture with no room and nothing to show instead. On a page emptied for this very frame, only a larger page will do.
+    /// Otherwise the picture waits, as one still being made does, until the page can start over without the frame waiting for
+    /// every size it shows to be made again.
+    /// </summary>
+    private void TurnAway()
+    {
+        if (isStartedOver)
+        {
+            page.TurnAway();
+        }
+        else
+        {
+            isRefillDue = true;
+        }
     }
 
     private void Replace(Int2 size)
@@ -129,6 +162,7 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
 
     private void StartOver()
     {
+        isStartedOver = true;
         isRefillDue = false;
         glyphs.Clear();
         art.Unplace();

@@ -43,20 +43,20 @@ internal sealed unsafe class AtlasPage : IDisposable
 
     /// <summary>Uploads a picture and gives its place less an inset on every side, or null when there is no room.</summary>
     /// <param name="inset">What filtering may read of the picture beyond the place given; it never needs more than half a pixel.</param>
-    public Rect? Add(Picture picture, float inset)
+    /// <param name="mayTurnAway">A picture turned away does not overflow the page: the caller may have something else to show.</param>
+    public Rect? Add(Picture picture, float inset, bool mayTurnAway = false)
     {
         fixed (uint* pixels = picture.Pixels)
         {
-            return Add(pixels, picture.Width, picture.Height, inset);
+            return Add(pixels, picture.Width, picture.Height, inset, mayTurnAway);
         }
     }
 
-    /// <inheritdoc cref="Add(Picture, float)"/>
-    /// <param name="mayTurnAway">A picture turned away does not overflow the page: the caller may have something else to show.</param>
+    /// <inheritdoc cref="Add(Picture, float, bool)"/>
     public Rect? Add(NativePicture picture, float inset, bool mayTurnAway = false) =>
         Add(picture.Address, picture.Width, picture.Height, inset, mayTurnAway);
 
-    private Rect? Add(uint* pixels, int width, int height, float inset, bool mayTurnAway = false)
+    private Rect? Add(uint* pixels, int width, int height, float inset, bool mayTurnAway)
     {
         if (packer.Place(width, height) is not { } corner)
         {

@@ -23,7 +23,7 @@ public sealed class OffscreenView : IDisposable
     /// <summary>Draws the world as it stands, once all its art is there at the right size.</summary>
     public Picture Capture()
     {
-        for (Renderer.Paint(world.Stage); Renderer.Art.IsBehind; Renderer.Paint(world.Stage))
+        for (Renderer.Paint(world.Stage); Renderer.IsBehind; Renderer.Paint(world.Stage))
         {
             Thread.Sleep(2);
         }

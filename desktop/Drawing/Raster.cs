@@ -24,8 +24,8 @@ internal sealed class Raster(RasterKey key)
     public RasterKey Key => key;
 
     /// <summary>
-    /// With a margin of one pixel that repeats its edge. They are kept only from their making until the atlas has them; an
-    /// atlas that has started over has the drawing made again.
+    /// With a margin of one pixel that repeats its edge. They are kept only from their making until the atlas has them and
+    /// the frame is done; an atlas that starts over in a later frame has the drawing made again.
     /// </summary>
     public NativePicture? Pixels => Volatile.Read(ref pixels);
 

@@ -28,6 +28,9 @@ public sealed unsafe class Renderer : IDisposable
     public ArtCache Art { get; }
     public Atlas Atlas { get; }
 
+    /// <summary>The last frame lacked a drawing or a letter, or showed another size of one, that is still to come.</summary>
+    public bool IsBehind => Art.IsBehind || Atlas.IsRefillDue;
+
     /// <summary>The triangles of the last frame.</summary>
     public DrawList List => painter.List;
 

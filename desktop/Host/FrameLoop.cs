@@ -92,13 +92,13 @@ internal sealed class FrameLoop(World world, GameWindow window, Renderer rendere
 
         // Nor in a frame that has filled the atlas anew, which has taken its own time already.
         var restarts = renderer.Atlas.Restarts;
-        var isQuiet = restarts == restartsSeen && !renderer.Atlas.IsRefillDue;
+        var isQuiet = restarts == restartsSeen;
         restartsSeen = restarts;
         if (framesDrawn < FramesUntilSettled)
         {
             framesDrawn++;
         }
-        else if (!renderer.Art.IsBehind && isQuiet)
+        else if (!renderer.IsBehind && isQuiet)
         {
             isSettled = true;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

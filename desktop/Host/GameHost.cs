@@ -12,6 +12,8 @@ internal static class GameHost
     /// <exception cref="StoreException">The save cannot be opened.</exception>
     public static void Run(string dataFolder, bool cheats)
     {
+        // Before any thread that draws or plays a frame is started.
+        ShortTurns.Ask();
         using var signals = new QuitSignals();
         using var folder = DataFolder.Claim(dataFolder);
         using var log = new FileLog(folder.Path, SystemClock.Shared);

@@ -13,6 +13,9 @@ public partial class TheObjectPool
         private PoolObject?[] ObjectsInUse = [];
         private int LastInstantiatedPrefabIndex;
 
+        /// <summary>How many copies have been made: the number of the next one. The slots beyond it stay empty.</summary>
+        private int Made;
+
         /// <summary>A faulty definition is reported here, once, and makes a pool that is empty for good.</summary>
         public GOPool(
             string TagToSet, List<Template>? PrefabsToSet, int Size, Pool.ResizePolicy ResizePolicyToSet, Transform ParentToSet)
@@ -27,9 +30,9 @@ public partial class TheObjectPool
             (Prefabs, Resize, ObjectsInUse) = (PrefabsToSet, ResizePolicyToSet, new PoolObject?[Size]);
             PoolTransformn = new SceneObject(Tag).Transform;
             PoolTransformn.SetParent(ParentToSet);
-            for (var id = 0; id < Size; id++)
+            for (; Made < Size; Made++)
             {
-                InitNewObject(id);
+                InitNewObject(Made);
             }
         }
 
@@ -41,8 +44,13 @@ public partial class TheObjectPool
             }
             else if (!HasAvailableObjects() && Resize == Pool.ResizePolicy.GROW)
             {
-                InitNewObject(ObjectsInUse.Length);
-                ResizeObjectsInGameArray(ObjectsInUse.Length + 1);
+                // Room for twice as many: a pool that grew by one at a time copied all its slots for each copy it made.
+                if (Made == ObjectsInUse.Length)
+                {
+                    ResizeObjectsInGameArray(Math.Max(1, Made * 2));
+                }
+
+                InitNewObject(Made++);
             }
 
             return GetAvailableObject(Position, Rotation, bSetPosAndRot);

@@ -75,7 +75,7 @@ public sealed class RenderingTests
                 renderer.Draw(test.World.Stage);
                 AssertNothingIsMissing(renderer.ReadPixels());
             }
-            while (renderer.Art.IsBehind);
+            while (renderer.IsBehind);
         }
 
         Assert.Equal(size, renderer.Atlas.Size);
@@ -112,6 +112,38 @@ public sealed class RenderingTests
         Assert.Equal(waits, renderer.Art.Waits);
     }
 
+    /// <summary>Text is drawn within the frame, so a label that comes while the atlas is full finds no room at once.</summary>
+    [SkippableFact]
+    public void What_finds_no_room_in_a_full_atlas_waits_for_it_to_start_over_and_the_frame_does_not()
+    {
+        using var test = new TestWorld();
+        var canvas = test.AddCanvas();
+        canvas.AddImage("ui/logo", UiRect.At(0, 300, 400, 200));
+        var changing = canvas.AddImage("ui/disc", UiRect.At(0, -200, 300, 300), Red).Object.Rect;
+        using var view = Snapshot.OpenView();
+        var renderer = view.Renderer;
+        view.Capture();
+
+        // Sizes no longer shown stay in the page until it starts over, so it fills.
+        for (var side = 301; !renderer.Atlas.IsRefillDue; side++)
+        {
+            changing.Size = new Vector2(side);
+            for (renderer.Paint(test.World.Stage); renderer.Art.IsBehind && !renderer.Atlas.IsRefillDue; renderer.Paint(test.World.Stage))
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        var (waits, restarts) = (renderer.Art.Waits, renderer.Atlas.Restarts);
+        canvas.AddLabel(UiRect.At(0, 0, 540, 300), new UiLabel { Text = "ЖШЩ", FontSize = 250 });
+        var shot = new Snapshot(view.Capture());
+
+        Assert.Equal(waits, renderer.Art.Waits);
+        Assert.Equal(restarts + 1, renderer.Atlas.Restarts);
+        var ink = Enumerable.Range(0, 540).Count(x => shot[Middle with { X = x }].G > 0.5f);
+        Assert.True(ink > 100, $"The label has {ink} pixels of ink across its middle.");
+    }
+
     [SkippableFact]
     public void Pixels_leave_memory_once_in_the_atlas_and_are_made_again_when_the_driver_loses_it()
     {
@@ -123,7 +155,7 @@ public sealed class RenderingTests
         var renderer = view.Renderer;
 
         var (before, mappedBefore) = (GC.GetTotalAllocatedBytes(precise: true), Pages.MappedBytes);
-        for (renderer.Paint(test.World.Stage); renderer.Art.IsBehind; renderer.Paint(test.World.Stage))
+        for (renderer.Paint(test.World.Stage); renderer.IsBehind; renderer.Paint(test.World.Stage))
         {
             Thread.Sleep(2);
         }
@@ -136,7 +168,7 @@ public sealed class RenderingTests
 
         renderer.Atlas.Restore();
         renderer.Draw(test.World.Stage);
-        Assert.False(renderer.Art.IsBehind);
+        Assert.False(renderer.IsBehind);
         AssertColor(Red, new Snapshot(renderer.ReadPixels())[Middle - new Vector2(0, 200)]);
 
         renderer.Art.WarmUp();
