@@ -35,6 +35,9 @@ public sealed unsafe class Atlas : IAtlas, IDisposable
     public Vector2 White => page.White;
     public Int2 Size => page.Size;
 
+    /// <summary>The share of the page taken.</summary>
+    internal float Fullness => page.Fullness;
+
     /// <summary>How often it has started over.</summary>
     public int Restarts { get; private set; }
 

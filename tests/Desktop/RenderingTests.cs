@@ -95,17 +95,13 @@ public sealed class RenderingTests
     [SkippableFact]
     public void A_full_atlas_shows_the_sizes_it_has_until_it_can_start_over_without_waiting()
     {
-        using var test = new TestWorld();
-        var canvas = test.AddCanvas();
-        canvas.AddImage("ui/logo", UiRect.At(0, 300, 400, 200));
-        var changing = canvas.AddImage("ui/disc", UiRect.At(0, -200, 300, 300), Red).Object.Rect;
-        using var view = Snapshot.OpenView();
-        var (renderer, _) = (view.Renderer, view.Capture());
+        using var sky = new LogoAndDisc();
+        var (view, renderer) = (sky.View, sky.View.Renderer);
         var waits = renderer.Art.Waits;
 
         for (var side = 301; renderer.Atlas.Restarts < 2; side++)
         {
-            changing.Size = new Vector2(side);
+            sky.Disc.Size = new Vector2(side);
             view.Capture();
         }
 
@@ -116,26 +112,23 @@ public sealed class RenderingTests
     [SkippableFact]
     public void What_finds_no_room_in_a_full_atlas_waits_for_it_to_start_over_and_the_frame_does_not()
     {
-        using var test = new TestWorld();
-        var canvas = test.AddCanvas();
-        canvas.AddImage("ui/logo", UiRect.At(0, 300, 400, 200));
-        var changing = canvas.AddImage("ui/disc", UiRect.At(0, -200, 300, 300), Red).Object.Rect;
-        using var view = Snapshot.OpenView();
-        var renderer = view.Renderer;
-        view.Capture();
+        const float NearlyFull = 0.75f;
+        using var sky = new LogoAndDisc();
+        var (view, renderer, stage) = (sky.View, sky.View.Renderer, sky.Test.World.Stage);
 
-        // Sizes no longer shown stay in the page until it starts over, so it fills.
-        for (var side = 301; !renderer.Atlas.IsRefillDue; side++)
+        // Sizes no longer shown stay in the page until it starts over, so it fills; the last ones are left room for.
+        for (var side = 301; renderer.Atlas.Fullness < NearlyFull; side++)
         {
-            changing.Size = new Vector2(side);
-            for (renderer.Paint(test.World.Stage); renderer.Art.IsBehind && !renderer.Atlas.IsRefillDue; renderer.Paint(test.World.Stage))
+            sky.Disc.Size = new Vector2(side);
+            for (renderer.Paint(stage); renderer.Art.IsBehind && !renderer.Atlas.IsRefillDue; renderer.Paint(stage))
             {
                 Thread.Sleep(1);
             }
         }
 
+        Assert.False(renderer.Atlas.IsRefillDue);
         var (waits, restarts) = (renderer.Art.Waits, renderer.Atlas.Restarts);
-        canvas.AddLabel(UiRect.At(0, 0, 540, 300), new UiLabel { Text = "ЖШЩ", FontSize = 250 });
+        sky.Canvas.AddLabel(UiRect.At(0, 0, 540, 300), new UiLabel { Text = "ЖШЩ", FontSize = 250 });
         var shot = new Snapshot(view.Capture());
 
         Assert.Equal(waits, renderer.Art.Waits);
@@ -245,4 +238,28 @@ public sealed class RenderingTests
 
     private static void AssertColor(Color expected, Color actual) =>
         Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.02f, $"Expected {expected}, but it is {actual}.");
+
+    /// <summary>A logo, and a red disc whose size a test changes: each size it takes stays in the atlas until it starts over.</summary>
+    private sealed class LogoAndDisc : IDisposable
+    {
+        public LogoAndDisc()
+        {
+            Canvas = Test.AddCanvas();
+            Canvas.AddImage("ui/logo", UiRect.At(0, 300, 400, 200));
+            Disc = Canvas.AddImage("ui/disc", UiRect.At(0, -200, 300, 300), Red).Object.Rect;
+            View = Snapshot.OpenView();
+            View.Capture();
+        }
+
+        public TestWorld Test { get; } = new();
+        public SceneObject Canvas { get; }
+        public UiRect Disc { get; }
+        public OffscreenView View { get; }
+
+        public void Dispose()
+        {
+            View.Dispose();
+            Test.Dispose();
+        }
+    }
 }
