@@ -17,6 +17,8 @@ internal sealed unsafe class FrameCost(Play game, GameWindow window, Renderer re
 
     public static IEnumerable<Figure> Measure()
     {
+        // As the game does before it starts a thread, so that the driver's threads are woken as they are in the game.
+        ShortTurns.Ask();
         using var game = FullSky.Open();
         using var video = Video.Start();
         using var window = GameWindow.Open();

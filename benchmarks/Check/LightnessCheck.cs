@@ -5,15 +5,16 @@ namespace Glimmerlink.Benchmarks;
 /// <summary>Measures whether the game is light enough to stay open for hours, and prints the figures as a table.</summary>
 internal static class LightnessCheck
 {
-    // The heap is weighed first, while the process holds nothing but the game.
+    // The heap is weighed first, while the process holds nothing but the game. The frame is timed last: it asks for the turns
+    // on a core that the game asks for, and every program started after it would inherit them.
     private static readonly (string Name, Func<IEnumerable<Figure>> Measure)[] Groups =
     [
         ("endurance", Endurance.Measure),
         ("scaling", Scaling.Measure),
-        ("frame", FrameCost.Measure),
         ("launch", Footprint.MeasureLaunch),
         ("start", Footprint.MeasureStart),
         ("program", Footprint.Measure),
+        ("frame", FrameCost.Measure),
     ];
 
     /// <param name="names">The groups of figures to take; all of them if none is named.</param>
